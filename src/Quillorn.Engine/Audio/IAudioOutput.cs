@@ -1,0 +1,15 @@
+namespace Quillorn.Engine;
+
+/// <summary>Where audio sources sound: raylib in the window, a recorder in tests.</summary>
+public interface IAudioOutput
+{
+    /// <summary>Starts the source's clip from the beginning, cutting off what the source played.</summary>
+    void Play(AudioSource source);
+
+    void Stop(AudioSource source);
+
+    /// <summary>The source's volume, loop flag or on/off state changed.</summary>
+    void Refresh(AudioSource source);
+
+    bool IsPlaying(AudioSource source);
+}

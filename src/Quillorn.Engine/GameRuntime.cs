@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+
+namespace Quillorn.Engine;
+
+/// <summary>One world: clock, scenes, settings store, log, random source, audio output, screen and platform
+/// services. <see cref="Step"/> runs one frame.</summary>
+public sealed class GameRuntime : IDisposable
+{
+    /// <summary>The longest frame the world accepts; a longer pause (a dragged window) counts as this.</summary>
+    public const float MaxFrameTime = 1f / 3f;
+
+    private readonly ConcurrentQueue<Action> _posted = new();
+
+    public GameRuntime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Log = options.Log ?? new GameLog();
+        Clock = new FrameClock();
+        Log.BindClock(() => Clock.Frame);
+        World = new World(this);
+        Scenes = new SceneManager(this);
+        Sequences = new SequenceRunner(this);
+        Canvas = new Canvas(World);
+        Input = new PointerInput(this);
+        Store = new SettingsStore(options.Settings ?? new MemorySettings(), Log);
+        Random = options.Random ?? new SeededRandom(1);
+        Audio = options.Audio ?? new RecordingAudioOutput();
+        if (Audio is RecordingAudioOutput rec) rec.Attach(this);
+        Resources = new ResourceCache(options.Resources ?? new FolderResources(FolderResources.FindAssets()));
+        Drawer = options.Drawer ?? new NullDrawer();
+        var screen = options.Screen ?? new FixedScreen(540, 960);
+        var ads = options.Ads ?? new FakeAds();
+        if (ads is FakeAds fa) fa.Attach(this);
+        Services = new PlatformServices
+        {
+            Screen = screen,
+            Capture = options.Capture ?? new FakeCapture(screen),
+            Share = options.Share ?? new FakeShareSheet(this),
+            Ads = ads,
+            Links = options.Links ?? new FakeLinkOpener(),
+            TempFolder = options.TempFolder ?? Path.GetTempPath(),
+        };
+    }
+
+    public GameLog Log { get; }
+    public FrameClock Clock { get; }
+    public World World { get; }
+    public SceneManager Scenes { get; }
+    public SequenceRunner Sequences { get; }
+    public Canvas Canvas { get; }
+    public PointerInput Input { get; }
+    public SettingsStore Store { get; }
+    public IRandomSource Random { get; }
+    public IAudioOutput Audio { get; }
+    public ResourceCache Resources { get; }
+    public PlatformServices Services { get; }
+    public IDrawer Drawer { get; set; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds (capped at <see cref="MaxFrameTime"/>): clock,
+    /// posted platform events, first-frame steps, input, per-frame updates, timed sequences, drawing,
+    /// end-of-frame waits, removals, and a requested scene change.</summary>
+    public void Step(float dt)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        if (!(dt >= 0)) dt = 0;
+        Clock.Advance(Math.Min(dt, MaxFrameTime));
+        RunPosted();
+        World.RunFirstFrames();
+        Input.Process();
+        World.RunUpdates();
+        Sequences.Tick();
+        Canvas.Draw(Drawer);
+        Sequences.TickEndOfFrame();
+        World.FinishRemovals();
+        Sequences.Compact();
+        Scenes.EndOfFrame();
+    }
+
+    /// <summary>Hands work to the game thread: it runs at the start of the next frame. Safe from any thread.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        var n = _posted.Count;
+        for (var i = 0; i < n && _posted.TryDequeue(out var a); i++)
+        {
+            try { a(); }
+            catch (Exception e) { Log.Error($"Exception in a platform event: {e}"); }
+        }
+    }
+
+    // ---- objects ----
+
+    /// <summary>A new object under <paramref name="parent"/>, or a root of the loaded scene (of the scene being
+    /// built, inside a scene builder).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => World.Create(name, parent);
+
+    /// <summary>An object kept outside the scene, to be copied with <see cref="Copy"/>.</summary>
+    public SceneObject CreateTemplate(string name) => World.CreateTemplateObject(name);
+
+    /// <summary>Copies a template (or any object) with the current state of its components as the last child
+    /// of <paramref name="parent"/>, keeping its local placement; creation steps run at once.</summary>
+    public SceneObject Copy(SceneObject template, Transform parent) => World.Copy(template, parent);
+
+    public SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        IsDisposed = true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quillorn.Engine;
+
+/// <summary>The size of the screen (the window) in pixels.</summary>
+public interface IScreen
+{
+    int Width { get; }
+    int Height { get; }
+}

@@ -1,0 +1,9 @@
+namespace Quillorn.Engine;
+
+/// <summary>Captures the frame just drawn (call it from an end-of-frame wait) and encodes PNG.</summary>
+public interface IScreenCapture
+{
+    RgbImage Capture();
+
+    byte[] EncodePng(RgbImage image);
+}

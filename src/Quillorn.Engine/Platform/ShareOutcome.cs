@@ -1,0 +1,3 @@
+namespace Quillorn.Engine;
+
+public enum ShareOutcome { Unknown, Shared, NotShared }

@@ -1,0 +1,35 @@
+namespace Quillorn.Engine;
+
+/// <summary>Content in a folder (assets/ next to the executable). Paths that would leave the folder
+/// are refused.</summary>
+public sealed class FolderResources : IResourceSource
+{
+    private readonly string _root;
+
+    public FolderResources(string root) => _root = Path.GetFullPath(root);
+
+    public string Root => _root;
+
+    public string? Resolve(string path, ReadOnlySpan<string> extensions)
+    {
+        if (path.Length == 0 || path.Contains('\\') || path.Contains("..") || Path.IsPathRooted(path)) return null;
+        foreach (var ext in extensions)
+        {
+            var file = Path.GetFullPath(Path.Combine(_root, path + ext));
+            if (!file.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
+            if (File.Exists(file)) return file;
+        }
+        return null;
+    }
+
+    /// <summary>The assets folder next to the running program, or the nearest one above it.</summary>
+    public static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(candidate, "Sprites"))) return candidate;
+        }
+        return Path.Combine(AppContext.BaseDirectory, "assets");
+    }
+}

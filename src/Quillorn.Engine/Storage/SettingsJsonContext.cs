@@ -1,0 +1,7 @@
+using System.Text.Json.Serialization;
+
+namespace Quillorn.Engine;
+
+[JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
+[JsonSerializable(typeof(SettingsDocument))]
+internal sealed partial class SettingsJsonContext : JsonSerializerContext;

@@ -1,0 +1,93 @@
+using System.Text.Json;
+
+namespace Quillorn.Engine;
+
+/// <summary>Typed integer, float and string values by key. Changes live in memory until
+/// <see cref="Save"/> (the flush); a value of another type than asked for gives the default.</summary>
+public sealed class SettingsStore
+{
+    private readonly ISettingsBackend _backend;
+    private readonly GameLog _log;
+    private SettingsDocument _doc = new();
+
+    public SettingsStore(ISettingsBackend backend, GameLog log)
+    {
+        _backend = backend;
+        _log = log;
+        Reload();
+    }
+
+    public ISettingsBackend Backend => _backend;
+
+    public int Count => _doc.Values.Count;
+
+    public IEnumerable<string> Keys => _doc.Values.Keys;
+
+    /// <summary>Reads the stored values again; an unreadable file is set aside and the store starts empty.</summary>
+    public void Reload()
+    {
+        string? text;
+        try
+        {
+            text = _backend.Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings could not be read ({e.Message}); starting from defaults.");
+            _doc = new SettingsDocument();
+            return;
+        }
+        if (text is null)
+        {
+            _doc = new SettingsDocument();
+            return;
+        }
+        try
+        {
+            _doc = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.SettingsDocument) ?? throw new JsonException("empty document");
+            _doc.Values ??= new Dictionary<string, SettingValue>();
+            foreach (var key in _doc.Values.Keys.ToList())
+                if (_doc.Values[key] is null) _doc.Values.Remove(key);
+        }
+        catch (JsonException e)
+        {
+            string? aside = null;
+            try { aside = _backend.SetAside(); }
+            catch (Exception se) when (se is IOException or UnauthorizedAccessException) { _log.Error($"Settings could not be set aside: {se.Message}"); }
+            _log.Warn($"Settings were unreadable ({e.Message}); kept aside as {aside ?? "nothing"}, starting from defaults.");
+            _doc = new SettingsDocument();
+        }
+    }
+
+    public bool HasKey(string key) => _doc.Values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _doc.Values.TryGetValue(key, out var v) && v.Int is int i ? i : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _doc.Values.TryGetValue(key, out var v) && v.Float is float f ? f : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _doc.Values.TryGetValue(key, out var v) && v.String is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => _doc.Values[key] = new SettingValue { Int = value };
+
+    public void SetFloat(string key, float value) => _doc.Values[key] = new SettingValue { Float = float.IsFinite(value) ? value : 0f };
+
+    public void SetString(string key, string value) => _doc.Values[key] = new SettingValue { String = value ?? "" };
+
+    public void DeleteKey(string key) => _doc.Values.Remove(key);
+
+    /// <summary>Makes every pending change permanent. A failed write is logged; the values stay in memory.</summary>
+    public void Save()
+    {
+        try
+        {
+            _backend.Save(JsonSerializer.Serialize(_doc, SettingsJsonContext.Default.SettingsDocument));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Settings could not be saved: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quillorn.Engine;
+
+public enum WaitKind { NextFrame, EndOfFrame, Seconds, UnscaledSeconds }

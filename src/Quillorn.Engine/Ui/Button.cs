@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Quillorn.Engine;
+
+/// <summary>A click is a press and a release on the same interactable button. A button that is not
+/// interactable still takes the press (it blocks what lies under it) but does nothing, and looks dimmed.</summary>
+public sealed class Button : Behaviour, IPointerTarget
+{
+    private List<Action> _handlers = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>True between a press on it and the release.</summary>
+    public bool IsPressed { get; private set; }
+
+    public bool BlocksPointer => true;
+
+    /// <summary>How the object and its children look when the button is not interactable.</summary>
+    public static readonly Rgba DisabledTint = new(0.62f, 0.62f, 0.66f, 0.6f);
+
+    /// <summary>How they look while pressed.</summary>
+    public static readonly Rgba PressedTint = new(0.86f, 0.86f, 0.86f, 1f);
+
+    public void AddClickHandler(Action handler) => _handlers.Add(handler);
+
+    public void RemoveAllClickHandlers() => _handlers.Clear();
+
+    protected internal override void OnCopied()
+    {
+        // a copy keeps the template's handlers but in a list of its own
+        _handlers = new List<Action>(_handlers);
+    }
+
+    public void OnPress(Vector2 point, in RectF rect) => IsPressed = Interactable;
+
+    public void OnDrag(Vector2 point, in RectF rect) { }
+
+    public void OnRelease(Vector2 point, in RectF rect, bool over)
+    {
+        var wasPressed = IsPressed;
+        IsPressed = false;
+        if (wasPressed && over && Interactable && IsActiveAndEnabled) Click();
+    }
+
+    /// <summary>Runs the click handlers, as a player's click does. Each handler's fault is its own.</summary>
+    public void Click()
+    {
+        for (var i = 0; i < _handlers.Count; i++)
+        {
+            try { _handlers[i](); }
+            catch (Exception e) { Runtime.Log.Exception(this, "click handler", e); }
+        }
+    }
+
+    protected internal override void OnDeactivate() => IsPressed = false;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+
+namespace Quillorn.Engine;
+
+/// <summary>Walks the world in drawing order (depth first, parents before children, siblings in order,
+/// the loaded scene before the kept objects): draws it, and finds what lies under the pointer.</summary>
+public sealed class Canvas
+{
+    public const float Width = 720;
+    public const float Height = 1280;
+
+    private readonly World _world;
+    private IDrawer? _drawer;
+    private Vector2 _hitPoint;
+    private IPointerTarget? _hit;
+    private SceneObject? _hitObject;
+    private RectF _hitRect;
+
+    internal Canvas(World world) => _world = world;
+
+    public void Draw(IDrawer drawer)
+    {
+        _drawer = drawer;
+        var roots = _world.SceneRoots;
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: true);
+        var kept = _world.KeptRoots;
+        for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: true);
+        _drawer = null;
+    }
+
+    /// <summary>The topmost active control that blocks the pointer at this point, if any.</summary>
+    public IPointerTarget? HitTest(Vector2 point, out SceneObject? obj, out RectF rect)
+    {
+        _hitPoint = point;
+        _hit = null;
+        _hitObject = null;
+        _hitRect = default;
+        var roots = _world.SceneRoots;
+        for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: false);
+        var kept = _world.KeptRoots;
+        for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: false);
+        obj = _hitObject;
+        rect = _hitRect;
+        return _hit;
+    }
+
+    /// <summary>Where an object is drawn: its rectangle with the animation offsets of it and its parents.</summary>
+    public static RectF RectOf(SceneObject obj)
+    {
+        var center = Vector2.Zero;
+        var scale = 1f;
+        Accumulate(obj.Transform, ref center, ref scale);
+        var size = obj.Transform.Size * scale;
+        return new RectF(center.X, center.Y, size.X, size.Y);
+    }
+
+    private static void Accumulate(Transform t, ref Vector2 center, ref float scale)
+    {
+        if (t.Parent is not null) Accumulate(t.Parent, ref center, ref scale);
+        var lp = t.LocalPosition;
+        center += (new Vector2(lp.X, lp.Y) + t.Object.AnimOffset) * scale;
+        scale *= t.LocalScale * t.Object.AnimScale;
+    }
+
+    private void Walk(SceneObject obj, Vector2 parentCenter, float parentScale, Rgba parentTint, bool draw)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var t = obj.Transform;
+        var lp = t.LocalPosition;
+        var center = parentCenter + (new Vector2(lp.X, lp.Y) + obj.AnimOffset) * parentScale;
+        var scale = parentScale * t.LocalScale * obj.AnimScale;
+        var tint = parentTint * obj.Tint;
+        var rect = new RectF(center.X, center.Y, t.Size.X * scale, t.Size.Y * scale);
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Button b && b.Enabled)
+            {
+                if (!b.Interactable) tint *= Button.DisabledTint;
+                else if (b.IsPressed) tint *= Button.PressedTint;
+            }
+        }
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            if (draw)
+            {
+                if (c is IVisual v && tint.A > 0) v.Draw(_drawer!, rect, tint);
+            }
+            else if (c is IPointerTarget p && p.BlocksPointer && rect.Contains(_hitPoint))
+            {
+                _hit = p;
+                _hitObject = obj;
+                _hitRect = rect;
+            }
+        }
+        for (var i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i).Object, center, scale, tint, draw);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Quillorn.Engine;
+
+public enum PointerEventKind { Down, Move, Up }

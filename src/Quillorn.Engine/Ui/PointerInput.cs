@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Quillorn.Engine;
+
+/// <summary>Pointer events from the host in canvas coordinates, routed to controls in the input phase.
+/// A press goes to the topmost active control under it that blocks the pointer.</summary>
+public sealed class PointerInput
+{
+    private readonly GameRuntime _rt;
+    private readonly List<(PointerEventKind Kind, Vector2 Point)> _queue = new();
+    private IPointerTarget? _pressed;
+    private SceneObject? _pressedObject;
+
+    internal PointerInput(GameRuntime rt) => _rt = rt;
+
+    /// <summary>Where the pointer was last seen.</summary>
+    public Vector2 Position { get; private set; }
+
+    public void Down(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Down, canvasPoint));
+    public void Move(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Move, canvasPoint));
+    public void Up(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Up, canvasPoint));
+
+    internal void Process()
+    {
+        if (_queue.Count == 0) return;
+        for (var i = 0; i < _queue.Count; i++)
+        {
+            var (kind, point) = _queue[i];
+            Position = point;
+            try
+            {
+                Route(kind, point);
+            }
+            catch (Exception e)
+            {
+                _rt.Log.Error($"Pointer input failed: {e}");
+            }
+        }
+        _queue.Clear();
+    }
+
+    private void Route(PointerEventKind kind, Vector2 point)
+    {
+        switch (kind)
+        {
+            case PointerEventKind.Down:
+            {
+                var target = _rt.Canvas.HitTest(point, out var obj, out var rect);
+                _pressed = target;
+                _pressedObject = obj;
+                target?.OnPress(point, rect);
+                break;
+            }
+            case PointerEventKind.Move:
+                if (_pressed is not null && _pressedObject is { IsDestroyed: false } o && o.ActiveInHierarchy)
+                    _pressed.OnDrag(point, Canvas.RectOf(o));
+                break;
+            case PointerEventKind.Up:
+            {
+                var pressed = _pressed;
+                var pressedObject = _pressedObject;
+                _pressed = null;
+                _pressedObject = null;
+                if (pressed is null || pressedObject is null) break;
+                var over = _rt.Canvas.HitTest(point, out _, out _) == pressed;
+                var alive = !pressedObject.IsDestroyed && pressedObject.ActiveInHierarchy;
+                pressed.OnRelease(point, Canvas.RectOf(pressedObject), over && alive);
+                break;
+            }
+        }
+    }
+}

@@ -1,0 +1,18 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The game's scenes by index: 0 menu, 1 game, 2 ending.</summary>
+public static class GameScenes
+{
+    public const int Menu = 0;
+    public const int Game = 1;
+    public const int Ending = 2;
+
+    public static void Register(GameRuntime rt)
+    {
+        rt.Scenes.Register(Menu, "Menu", MenuScene.Build);
+        rt.Scenes.Register(Game, "Game", GameScene.Build);
+        rt.Scenes.Register(Ending, "Ending", EndingScene.Build);
+    }
+}
