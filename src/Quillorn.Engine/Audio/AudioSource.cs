@@ -29,16 +29,16 @@ public sealed class AudioSource : Behaviour
         set { _loop = value; Output?.Refresh(this); }
     }
 
-    /// <summary>Starts playing as soon as the object exists.</summary>
-    public bool PlayOnCreate { get; set; }
+    /// <summary>Starts playing in the object's first frame (a copy removed in its creation frame never sounds).</summary>
+    public bool PlayOnStart { get; set; }
 
     public bool IsPlaying => Output?.IsPlaying(this) ?? false;
 
     private IAudioOutput? Output => State == LifeState.Created ? Runtime.Audio : null;
 
-    protected internal override void OnCreate()
+    protected internal override void OnFirstFrame()
     {
-        if (PlayOnCreate && Clip is not null) Play();
+        if (PlayOnStart && Clip is not null) Play();
     }
 
     public void Play()

@@ -1,14 +1,47 @@
+using System.Numerics;
 using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>Scene 1: the board.</summary>
+/// <summary>Scene 1: the board. Top bar with level and balance, the clue card, the answer rows, the pool
+/// of 24 tiles, the hint and share buttons, the banner strip, the pass panel and the loading screen.</summary>
 public static class GameScene
 {
+    public const float TileSize = 80;
+    public const float SlotSize = 58;
+
     public static void Build(GameRuntime rt)
     {
+        // the sound object first: its instance is needed by the level controller's creation step
+        SoundObject.Build(rt);
+
+        // creation order matters: the catalogue, then the controller (it loads the saved level), then the pool
+        var manager = rt.CreateObject("GameManager");
+        var pattern = manager.AddComponent<Game_pattern>();
+        var save = manager.AddComponent<Save_system>();
+        var control = manager.AddComponent<Game_control>();
+        control.save = save;
+
         var root = SceneKit.Node(rt, "GameUI", null, 0, 0, Canvas.Width, Canvas.Height);
         root.Tag = "MainUI";
-        SceneKit.Backdrop(rt, root.Transform);
+        var ui = root.Transform;
+        SceneKit.Backdrop(rt, ui);
+
+        var board = GameBoard.Build(rt, ui, control);
+        var pass = PassPanel.Build(rt, ui, control);
+        var loading = LoadingPanel.Build(rt, ui);
+
+        control.emoji = board.Emoji;
+        control.guess = board.Guess;
+        control.char_gen = board.Pool;
+        control.coin = board.Coin;
+        control.loading = loading;
+        control.coin_anim = pass.Counter;
+        control.PassLevel = pass.Animator;
+        control.Level_text = board.LevelText;
+        board.Guess.PassLevel = pass.Animator;
+        _ = pattern;
     }
+
+    internal static Vector3 At(float x, float y) => new(x, y, 0);
 }

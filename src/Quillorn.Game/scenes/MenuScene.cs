@@ -7,6 +7,7 @@ public static class MenuScene
 {
     public static void Build(GameRuntime rt)
     {
+        SoundObject.Build(rt);
         var root = SceneKit.Node(rt, "MenuUI", null, 0, 0, Canvas.Width, Canvas.Height);
         root.Tag = "MainUI";
         SceneKit.Backdrop(rt, root.Transform);
@@ -19,5 +20,7 @@ public static class MenuScene
         SceneKit.Button(rt, "btn_Start", root.Transform, 0, -60, 440, 120, "New game", Theme.Green, Theme.GreenDeep, Theme.Light, 54);
         SceneKit.Button(rt, "btn_Continue", root.Transform, 0, -220, 440, 120, "Continue", Theme.Gold, Theme.GoldDeep, Theme.Ink, 54);
         SceneKit.Button(rt, "btn_Option", root.Transform, 0, -380, 440, 110, "Options", Theme.Sky, Rgba.Hex(0x2A8FC4), Theme.Light, 48);
+
+        LoadingPanel.Build(rt, root.Transform);
     }
 }

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>One letter tile: asks the answer panel for a slot, flies into it, flies home when let go, and
+/// jumps home when a new level starts.</summary>
+public sealed class Charactor_panel : Behaviour
+{
+    private const float FlightRate = 3.5f;
+
+    /// <summary>The tile rests in an answer slot (set when its flight in ends).</summary>
+    public bool Choosed;
+
+    /// <summary>A hint placed the tile; its button is disabled.</summary>
+    public bool Hinted;
+
+    public Guesspanel_handler? guess_panel;
+
+    public Vector3 Original_pos;
+    public bool set_origin_point;
+    public Vector3 StartPoint;
+    public Vector3 EndPoint;
+
+    // the tile shrinks to the slot's size on its way in and grows back on its way home
+    private float _homeScale = 1f;
+    private float _slotScale = 1f;
+
+    private Text Label => Object.GetComponentInChildren<Text>()!;
+
+    /// <summary>Flies to the lowest empty answer position.</summary>
+    /// <returns>whether a slot was given</returns>
+    public bool Charactor_Choose() => Choose(null);
+
+    /// <summary>Flies to answer position <paramref name="position"/>.</summary>
+    public bool Charactor_ChooseFromPosition(int position) => Choose(position);
+
+    private bool Choose(int? position)
+    {
+        if (Choosed) return false;
+        var guess = guess_panel!;
+        // a tile already flying into a slot keeps that slot: one tile never holds two
+        if (guess.PositionOf(Object) >= 0) return false;
+        var label = Label.Value;
+        var slot = position is int p ? guess.Add_charactor(Object, label, p) : guess.Add_charactor(Object, label);
+        if (slot is null)
+        {
+            Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+            Runtime.Log.Info("Charactor is Full.");
+            return false;
+        }
+        EndPoint = slot.Position;
+        StartPoint = Transform.Position;
+        if (!set_origin_point)
+        {
+            Original_pos = Transform.Position;
+            _homeScale = Transform.LocalScale;
+            set_origin_point = true;
+        }
+        var parentScale = Transform.Parent?.WorldScale ?? 1f;
+        _slotScale = Transform.Size.X > 0 && slot.Size.X > 0
+            ? slot.Size.X * slot.WorldScale / (Transform.Size.X * parentScale)
+            : _homeScale;
+        StartSequence(ChooseAnimation());
+        return true;
+    }
+
+    public IEnumerator<Wait> ChooseAnimation()
+    {
+        Sound_control.instance?.Playsound(Sound_control.sound.button);
+        var progress = 0f;
+        var fromScale = Transform.LocalScale;
+        while (true)
+        {
+            progress += FlightRate * Runtime.Clock.DeltaTime;
+            var e = Smooth(progress);
+            Transform.Position = StartPoint + (EndPoint - StartPoint) * e;
+            Transform.LocalScale = fromScale + (_slotScale - fromScale) * e;
+            yield return Wait.UnscaledSeconds(0);
+            if (progress < 1) continue;
+            Choosed = true;
+            yield break;
+        }
+    }
+
+    public IEnumerator<Wait> UnChooseAnimation()
+    {
+        Sound_control.instance?.Playsound(Sound_control.sound.dialog);
+        StartPoint = Transform.Position;
+        var progress = 0f;
+        var fromScale = Transform.LocalScale;
+        while (true)
+        {
+            progress += FlightRate * Runtime.Clock.DeltaTime;
+            var e = Smooth(progress);
+            Transform.Position = StartPoint + (Original_pos - StartPoint) * e;
+            Transform.LocalScale = fromScale + (_homeScale - fromScale) * e;
+            yield return Wait.UnscaledSeconds(0);
+            if (progress < 1) continue;
+            Choosed = false;
+            yield break;
+        }
+    }
+
+    public void Reset_position()
+    {
+        if (set_origin_point)
+        {
+            Transform.Position = Original_pos;
+            Transform.LocalScale = _homeScale;
+        }
+        Choosed = false;
+        Hinted = false;
+        Object.GetComponent<Button>()!.Interactable = true;
+    }
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3 - 2 * t);
+    }
+}

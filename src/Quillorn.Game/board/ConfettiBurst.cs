@@ -1,0 +1,69 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>A burst of paper confetti over the board; it falls, fades and removes its own object, so the
+/// copies made for each passed level never pile up.</summary>
+public sealed class ConfettiBurst : Behaviour, IVisual
+{
+    private const int Count = 110;
+    private const float Life = 2.6f;
+
+    private static readonly Rgba[] Colors =
+    {
+        Theme.Gold, Theme.Pink, Theme.Sky, Theme.Green, Rgba.Hex(0xFF8A3D), Rgba.Hex(0xB388FF), Rgba.White,
+    };
+
+    private float[] _x = Array.Empty<float>(), _y = Array.Empty<float>(), _vx = Array.Empty<float>(), _vy = Array.Empty<float>();
+    private float[] _size = Array.Empty<float>(), _spin = Array.Empty<float>(), _phase = Array.Empty<float>();
+    private int[] _color = Array.Empty<int>();
+    private float _age;
+
+    public float Age => _age;
+
+    protected override void OnCreate()
+    {
+        _x = new float[Count]; _y = new float[Count]; _vx = new float[Count]; _vy = new float[Count];
+        _size = new float[Count]; _spin = new float[Count]; _phase = new float[Count]; _color = new int[Count];
+        var rnd = Runtime.Random;
+        for (var i = 0; i < Count; i++)
+        {
+            var left = i % 2 == 0;
+            _x[i] = left ? -300 : 300;
+            _y[i] = -80 + rnd.Range(-60f, 60f);
+            _vx[i] = (left ? 1 : -1) * rnd.Range(120f, 520f);
+            _vy[i] = rnd.Range(700f, 1250f);
+            _size[i] = rnd.Range(12f, 22f);
+            _spin[i] = rnd.Range(4f, 11f);
+            _phase[i] = rnd.Range(0f, 6.28f);
+            _color[i] = (int)rnd.Range(0f, Colors.Length - 0.001f);
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        var dt = Runtime.Clock.DeltaTime;
+        _age += dt;
+        for (var i = 0; i < Count; i++)
+        {
+            _vy[i] -= 1500 * dt;
+            _vx[i] *= 1 - 1.2f * dt;
+            if (_vy[i] < -260) _vy[i] = -260;
+            _x[i] += (_vx[i] + MathF.Sin(_age * 3 + _phase[i]) * 60) * dt;
+            _y[i] += _vy[i] * dt;
+        }
+        if (_age >= Life) Object.Destroy();
+    }
+
+    public void Draw(IDrawer drawer, in RectF rect, Rgba tint)
+    {
+        var fade = Math.Clamp((Life - _age) / 0.6f, 0f, 1f);
+        for (var i = 0; i < Count; i++)
+        {
+            // a flat paper turning over: its width swings with the spin
+            var w = _size[i] * (0.35f + 0.65f * MathF.Abs(MathF.Cos(_age * _spin[i] + _phase[i])));
+            var c = Colors[_color[i]] * tint;
+            drawer.FillRect(new RectF(rect.CenterX + _x[i], rect.CenterY + _y[i], w, _size[i] * 0.62f), c.WithAlpha(c.A * fade), 3);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Globalization;
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The level controller: loads the progress when the game scene opens, gates the hint commands
+/// with <see cref="ready"/>, and runs the level advance.</summary>
+public sealed class Game_control : Behaviour
+{
+    public static Game_control? instance;
+
+    public bool ready = true;
+    public Emoji_Handler? emoji;
+    public Guesspanel_handler? guess;
+    public Charactor_generate? char_gen;
+    public Coin_system? coin;
+    public LoadingScreen? loading;
+    public Coin_animation? coin_anim;
+    public Animator? PassLevel;
+    public Save_system? save;
+    public Text? Level_text;
+
+    protected override void OnCreate()
+    {
+        var pattern = Game_pattern.instance!;
+        var finished = pattern.getPatternSize() + 1;
+        // a damaged or hand-edited file may hold any number: below 1 plays the first level, past the end
+        // counts as the end
+        pattern.Level = Math.Clamp(save!.Loadsave_Level(), 1, finished);
+        if (pattern.Level == finished)
+        {
+            Sound_control.instance?.PlayMusic(Sound_control.music.victory);
+            Runtime.Scenes.LoadScene(GameScenes.Ending);
+        }
+        else
+        {
+            coin!.Coin = save.Loadsave_Coin();
+            coin.ShowBalance();
+            ShowLevel();
+            guess!.Hint = save.Loadsave_Hint();
+        }
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    protected override void OnFirstFrame() => ready = true;
+
+    private void ShowLevel()
+    {
+        if (Level_text is not null) Level_text.Value = Game_pattern.instance!.Level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void NextLevel()
+    {
+        Sound_control.instance?.PlayMusic(Sound_control.music.bg);
+        Sound_control.instance?.Playsound(Sound_control.sound.button);
+        loading!.Object.SetActive(true);
+        loading.StartSequence(loading.NextLevelProcess());
+    }
+
+    public void NextLevel_Process()
+    {
+        var pattern = Game_pattern.instance!;
+        var passed = pattern.Level;
+        var size = pattern.getPatternSize();
+        pattern.Level++;
+        if (passed >= size)
+        {
+            save!.SaveLevel(pattern.Level);
+            Sound_control.instance?.PlayMusic(Sound_control.music.victory);
+            Runtime.Scenes.LoadScene(GameScenes.Ending);
+            return;
+        }
+        PassLevel?.SetTrigger("NextLevel");
+        ShowLevel();
+        char_gen!.Reset_position();
+        char_gen.Charactor_generater();
+        save!.Reset_hint();
+        guess!.Hint = "";
+        emoji!.Initialized();
+        guess.Initialized();
+        ready = true;
+        coin!.AddCoin(coin_anim!.endCoin);
+        coin_anim.NextLevel();
+        save.SaveCoin(coin.Coin);
+        save.SaveLevel(pattern.Level);
+        guess.BlockingTouch?.SetActive(false);
+    }
+
+    public void HintOneCharactor()
+    {
+        if (!ready) return;
+        if (coin!.CheckCoin(20)) guess!.UseHintOneCharactor();
+        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+    }
+
+    public void HintforAnswer()
+    {
+        if (!ready) return;
+        if (coin!.CheckCoin(100)) guess!.UseHintForAnswer();
+        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+    }
+}

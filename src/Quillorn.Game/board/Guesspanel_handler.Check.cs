@@ -1,0 +1,122 @@
+using System.Numerics;
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The answer check: a complete answer is judged at once; right answers hop and bring in the pass
+/// panel, wrong ones shake and lock the letters for a moment.</summary>
+public sealed partial class Guesspanel_handler
+{
+    public enum CharAnim { idle = 0, wrong = 1, correct = 2 }
+
+    // set by a correct verdict until the next level start: a letter taken back and put in again in the
+    // moment before the lock is not judged a second time
+    private bool _passed;
+
+    public void Password_check()
+    {
+        if (_passed) return;
+        foreach (var letter in Player_Answer)
+            if (letter == "") return;
+        var same = Player_Answer.Count == Answer.Count;
+        for (var i = 0; same && i < Answer.Count; i++) same = Player_Answer[i] == Answer[i];
+        if (same) Correct();
+        else Wrong();
+    }
+
+    private void Correct()
+    {
+        _passed = true;
+        Runtime.Log.Info("CORRECT!");
+        control!.ready = false;
+        SetAnimationToCharactor(CharAnim.correct);
+        SetAnimationToCharactor(CharAnim.idle);
+        StartSequence(CorrectCharactorAnimation());
+    }
+
+    private IEnumerator<Wait> CorrectCharactorAnimation()
+    {
+        yield return Wait.Seconds(0.5f);
+        SetAllSelectedButtonInteraction(false);
+        for (var i = 0; i < Selected_charactor.Count; i++)
+        {
+            // a letter taken back in the moment before the lock leaves its position empty
+            var tile = Selected_charactor[i];
+            if (tile is null) continue;
+            StartSequence(CharAnime(tile));
+            Sound_control.instance?.Playsound(Sound_control.sound.button_bouce);
+            yield return Wait.Seconds(0.1f);
+        }
+        yield return Wait.Seconds(0.2f);
+        Sound_control.instance?.Playsound(Sound_control.sound.pass);
+        Sound_control.instance?.PlayMusic(Sound_control.music.victory);
+        var ui = Runtime.FindWithTag("MainUI");
+        if (Confetti is not null && ui is not null) Runtime.Copy(Confetti, ui.Transform);
+        PassLevel?.SetTrigger("PassLevel");
+    }
+
+    private IEnumerator<Wait> CharAnime(SceneObject obj)
+    {
+        const float rate = 10f;
+        var t = obj.Transform;
+        var origin = t.LocalPosition;
+        var offset = new Vector3(0, 50, 0);
+        var progress = 0f;
+        while (progress < 1)
+        {
+            progress += Runtime.Clock.DeltaTime * rate;
+            t.LocalPosition = origin + offset * Smooth(progress);
+            yield return Wait.NextFrame;
+        }
+        progress = 0;
+        while (progress < 1)
+        {
+            progress += Runtime.Clock.DeltaTime * rate;
+            t.LocalPosition = origin + offset - offset * Smooth(progress);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private void Wrong()
+    {
+        Runtime.Log.Info("WRONG!");
+        StartSequence(WrongProcess());
+        Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+    }
+
+    private IEnumerator<Wait> WrongProcess()
+    {
+        SetAllSelectedButtonInteraction(false);
+        control!.ready = false;
+        SetAnimationToCharactor(CharAnim.wrong);
+        yield return Wait.Seconds(1.5f);
+        SetAllSelectedButtonInteraction(true);
+        control!.ready = true;
+    }
+
+    public void SetAnimationToCharactor(CharAnim state)
+    {
+        var trigger = state switch { CharAnim.wrong => "wrong", CharAnim.correct => "correct", _ => "idle" };
+        if (trigger.Length == 0) return;
+        foreach (var tile in Selected_charactor)
+        {
+            if (tile is null || tile.GetComponent<Charactor_panel>()!.Hinted) continue;
+            tile.GetComponent<Animator>()?.SetTrigger(trigger);
+        }
+    }
+
+    private void SetAllSelectedButtonInteraction(bool state)
+    {
+        foreach (var tile in Selected_charactor)
+        {
+            if (tile is null || tile.GetComponent<Charactor_panel>()!.Hinted) continue;
+            tile.GetComponent<Button>()!.Interactable = state;
+        }
+    }
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3 - 2 * t);
+    }
+}

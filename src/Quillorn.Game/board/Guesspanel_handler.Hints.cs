@@ -1,0 +1,108 @@
+using System.Globalization;
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>Hints: one letter (remembered in the hint mask and stored at once) or the whole answer, and
+/// the replay of a stored mask when a level opens again.</summary>
+public sealed partial class Guesspanel_handler
+{
+    private const string HintKey = "HINT";
+
+    public void UseHintOneCharactor()
+    {
+        var k = Player_Answer.IndexOf("");
+        if (k < 0)
+        {
+            Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+            return;
+        }
+        Runtime.Log.Info(k.ToString(CultureInfo.InvariantCulture));
+        if (!char_gen!.HintChar(k, this))
+        {
+            // no tile shows the letter: nothing is revealed, so nothing is paid or remembered
+            Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+            return;
+        }
+        SaveHint(k);
+        control!.coin!.UseCoin(20);
+    }
+
+    public void UseHintForAnswer()
+    {
+        BlockingTouch?.SetActive(true);
+        if (CharactorIsNull()) StartSequence(FeedingCharactor());
+        else StartSequence(ClearCharactor());
+        control!.coin!.UseCoin(100);
+    }
+
+    private bool CharactorIsNull()
+    {
+        foreach (var tile in Selected_charactor)
+            if (tile is not null) return false;
+        return true;
+    }
+
+    private IEnumerator<Wait> ClearCharactor()
+    {
+        var placed = new List<SceneObject>();
+        foreach (var tile in Selected_charactor)
+            if (tile is not null) placed.Add(tile);
+        foreach (var tile in placed)
+        {
+            Remove_charactor(tile);
+            yield return Wait.NextFrame;
+        }
+        yield return Wait.Seconds(0.5f);
+        StartSequence(FeedingCharactor());
+    }
+
+    private IEnumerator<Wait> FeedingCharactor()
+    {
+        while (!HintAnswerLoopIn()) yield return Wait.Seconds(0.2f);
+    }
+
+    private bool HintAnswerLoopIn()
+    {
+        var k = Player_Answer.IndexOf("");
+        if (k < 0) return true;
+        if (char_gen!.HintChar(k, this)) return false;
+        // no tile could be sent: give the board back rather than leave it blocked on an unfinished answer
+        BlockingTouch?.SetActive(false);
+        return true;
+    }
+
+    private IEnumerator<Wait> HintFromSave(string hint)
+    {
+        yield return Wait.Seconds(1f);
+        // a stored mask of another length (a damaged file) is read as if cut or padded with "0" to the slots
+        var slots = Player_Answer.Count;
+        for (var i = 0; i < slots; i++)
+        {
+            if (i < hint.Length && hint[i] == '1') char_gen!.HintCharFromPosition(i, this);
+            yield return Wait.Seconds(0.2f);
+        }
+        BlockingTouch?.SetActive(false);
+    }
+
+    public void SaveHint(int position)
+    {
+        // the mask always covers every slot of the level: a short one is padded, a long one cut
+        var slots = Player_Answer.Count;
+        var mask = Hint.Length >= slots ? Hint[..slots] : Hint.PadRight(slots, '0');
+        var chars = mask.ToCharArray();
+        if (position >= 0 && position < chars.Length) chars[position] = '1';
+        Hint = new string(chars);
+        Runtime.Log.Info(Hint);
+        SaveHint(Hint);
+    }
+
+    public void SaveHint(string hint)
+    {
+        var store = Runtime.Store;
+        if (!store.HasKey(HintKey)) return;
+        store.SetString(HintKey, hint);
+        store.Save();
+        Runtime.Log.Info("Save Hint complete");
+    }
+}

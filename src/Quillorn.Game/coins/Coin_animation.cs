@@ -1,0 +1,48 @@
+using System.Globalization;
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The level reward on the pass panel: counts up to 25, or on to 75 after a rewarded ad.</summary>
+public sealed class Coin_animation : Behaviour
+{
+    public int startCoin;
+    public int endCoin;
+    public Button? btn_nextLevel;
+    public Button? btn_Reward;
+    public SceneObject? Fake_button;
+    public Text? text;
+
+    protected override void OnActivate()
+    {
+        startCoin = 0;
+        endCoin = 25;
+    }
+
+    public void CoinSet() => StartSequence(CoinCount());
+
+    public void CoinReward()
+    {
+        endCoin = 75;
+        StartSequence(CoinCount());
+    }
+
+    public void NextLevel()
+    {
+        startCoin = 0;
+        endCoin = 25;
+        Fake_button?.SetActive(false);
+        if (btn_nextLevel is not null) btn_nextLevel.Interactable = true;
+        if (btn_Reward is not null) btn_Reward.Interactable = true;
+    }
+
+    public IEnumerator<Wait> CoinCount()
+    {
+        while (startCoin < endCoin)
+        {
+            startCoin++;
+            if (text is not null) text.Value = startCoin.ToString(CultureInfo.InvariantCulture);
+            yield return Wait.NextFrame;
+        }
+    }
+}

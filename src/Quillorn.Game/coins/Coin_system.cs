@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The coin balance: shown in the balance label, every change shown as a floating amount that
+/// rises from the label and fades, and stored the moment it changes.</summary>
+public sealed class Coin_system : Behaviour
+{
+    private const string CoinKey = "COIN";
+
+    public SceneObject? Coin_template;
+    public SceneObject? Coin_amount;
+    private int _Coin;
+
+    public int Coin
+    {
+        get => _Coin;
+        set => _Coin = value;
+    }
+
+    protected override void OnFirstFrame() => ShowBalance();
+
+    /// <summary>The balance label shows the balance.</summary>
+    public void ShowBalance()
+    {
+        var label = Coin_amount?.GetComponent<Text>();
+        if (label is not null) label.Value = Coin.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void AddCoin(int amount)
+    {
+        Coin += amount;
+        ShowBalance();
+        StoreBalance();
+        StartSequence(AddAnimation(amount));
+        Sound_control.instance?.Playsound(Sound_control.sound.addcoin);
+    }
+
+    public bool UseCoin(int amount)
+    {
+        if (Coin < amount)
+        {
+            Runtime.Log.Info("Do not have enough coin.");
+            return false;
+        }
+        Coin -= amount;
+        ShowBalance();
+        StoreBalance();
+        StartSequence(UseAnimation(amount));
+        return true;
+    }
+
+    public bool CheckCoin(int amount)
+    {
+        if (Coin >= amount) return true;
+        Runtime.Log.Info("Do not have enough coin.");
+        return false;
+    }
+
+    public void ResetCoin() => Coin = 200;
+
+    // coins won or spent are kept at once, so that closing the game loses none of them
+    private void StoreBalance()
+    {
+        var store = Runtime.Store;
+        if (!store.HasKey(CoinKey)) return;
+        store.SetInt(CoinKey, Coin);
+        store.Save();
+        Runtime.Log.Info("Save Coin complete");
+    }
+
+    public IEnumerator<Wait> AddAnimation(int amount) =>
+        Floating("+" + amount.ToString(CultureInfo.InvariantCulture), new Rgba(0.04f, 1f, 0.04f, 1f));
+
+    public IEnumerator<Wait> UseAnimation(int amount) =>
+        Floating("-" + amount.ToString(CultureInfo.InvariantCulture), new Rgba(1f, 0.2f, 0.2f, 1f));
+
+    private IEnumerator<Wait> Floating(string caption, Rgba color)
+    {
+        var copy = Runtime.Copy(Coin_template!, Coin_amount!.Transform);
+        var label = copy.GetComponent<Text>()!;
+        label.Value = caption;
+        label.Color = color;
+        while (true)
+        {
+            if (label.Color.A <= 0)
+            {
+                copy.Destroy();
+                yield break;
+            }
+            var p = copy.Transform.LocalPosition;
+            copy.Transform.LocalPosition = p + new Vector3(0, 0.5f, 0);
+            label.Color = label.Color.WithAlpha(label.Color.A - 2 * Runtime.Clock.DeltaTime);
+            yield return Wait.NextFrame;
+        }
+    }
+}

@@ -1,0 +1,76 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The player's progress in the settings store: level reached, coin balance, hint mask.</summary>
+public sealed class Save_system : Behaviour
+{
+    private const string _level = "LEVEL";
+    private const string _coin = "COIN";
+    private const string _hint = "HINT";
+
+    private SettingsStore Store => Runtime.Store;
+
+    public int Loadsave_Level()
+    {
+        if (Store.HasKey(_level)) return Store.GetInt(_level);
+        Store.SetInt(_level, 1);
+        Store.Save();
+        return 1;
+    }
+
+    public int Loadsave_Coin()
+    {
+        if (Store.HasKey(_coin)) return Store.GetInt(_coin);
+        Store.SetInt(_coin, 200);
+        Store.Save();
+        return 200;
+    }
+
+    public string Loadsave_Hint()
+    {
+        if (Store.HasKey(_hint)) return Store.GetString(_hint);
+        Store.SetString(_hint, "");
+        Store.Save();
+        return "";
+    }
+
+    public void SaveLevel(int level)
+    {
+        if (!Store.HasKey(_level)) return;
+        Store.SetInt(_level, level);
+        Store.Save();
+        Runtime.Log.Info("Save Level complete");
+    }
+
+    public void SaveCoin(int coin)
+    {
+        if (!Store.HasKey(_coin)) return;
+        Store.SetInt(_coin, coin);
+        Store.Save();
+        Runtime.Log.Info("Save Coin complete");
+    }
+
+    public void SaveHint(string hint)
+    {
+        if (!Store.HasKey(_hint)) return;
+        Store.SetString(_hint, hint);
+        Store.Save();
+        Runtime.Log.Info("Save Hint complete");
+    }
+
+    public void Reset_hint()
+    {
+        Store.SetString(_hint, "");
+        Store.Save();
+    }
+
+    public bool Check_Level() => Store.HasKey(_level);
+
+    public void StartOver()
+    {
+        Store.DeleteKey(_level);
+        Store.DeleteKey(_coin);
+        Store.DeleteKey(_hint);
+    }
+}

@@ -1,0 +1,32 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>What a letter tile shows for the answer check: a shake with a red flash for a wrong answer,
+/// a green glow with a little pop for a right one.</summary>
+public static class TileClips
+{
+    private static readonly Rgba Red = new(1f, 0.42f, 0.42f, 1f);
+    private static readonly Rgba Green = new(0.55f, 1f, 0.62f, 1f);
+
+    public static readonly AnimClip[] All =
+    {
+        new("idle", AnimKey.At(0)),
+        new("wrong",
+            AnimKey.At(0f),
+            AnimKey.At(0.05f, x: -12, tint: Red),
+            AnimKey.At(0.12f, x: 12, tint: Red),
+            AnimKey.At(0.19f, x: -10, tint: Red),
+            AnimKey.At(0.26f, x: 9, tint: Red),
+            AnimKey.At(0.33f, x: -5, tint: Red),
+            AnimKey.At(0.40f, x: 3, tint: Red),
+            AnimKey.At(0.9f, tint: Red),
+            AnimKey.At(1.3f)),
+        new("correct",
+            AnimKey.At(0f),
+            AnimKey.At(0.15f, scale: 1.12f, tint: Green),
+            AnimKey.At(0.35f, scale: 1f, tint: Green),
+            AnimKey.At(1.6f, tint: Green),
+            AnimKey.At(2.2f)) { WaitsForEnd = true },
+    };
+}

@@ -1,0 +1,40 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>Plays every effect and music track by identifier on the two tagged audio sources.</summary>
+public sealed class Sound_control : Behaviour
+{
+    public enum sound { button = 0, cantpress = 1, usecoin = 2, addcoin = 3, pass = 4, coincount = 5, loading = 6, dialog = 7, button_bouce = 8 }
+
+    public enum music { bg = 0, victory = 1 }
+
+    public static Sound_control? instance;
+
+    public AudioClip?[] sound_list = Array.Empty<AudioClip?>();
+    public AudioClip?[] Music_list = Array.Empty<AudioClip?>();
+
+    protected override void OnCreate()
+    {
+        if (instance is null || instance.IsDestroyed) instance = this;
+    }
+
+    public void Playsound(sound soundname) => Play("SFX", Pick(sound_list, (int)soundname));
+
+    public void Playsound(AudioClip? clip) => Play("SFX", clip);
+
+    public void PlayMusic(music soundname) => Play("MUSIC", Pick(Music_list, (int)soundname));
+
+    public void PlayMusic(AudioClip? clip) => Play("MUSIC", clip);
+
+    private static AudioClip? Pick(AudioClip?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
+
+    private void Play(string tag, AudioClip? clip)
+    {
+        // looked up anew on every call: a scene change may have replaced the source
+        var source = Runtime.FindWithTag(tag)?.GetComponent<AudioSource>();
+        if (source is null || clip is null) return;
+        source.Clip = clip;
+        source.Play();
+    }
+}

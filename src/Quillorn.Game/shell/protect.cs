@@ -1,0 +1,15 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>Keeps the sound object alive across scenes, and single: a later copy removes itself.</summary>
+public sealed class protect : Behaviour
+{
+    private readonly List<SceneObject> _found = new();
+
+    protected override void OnCreate()
+    {
+        if (Runtime.World.FindAllWithTag("Sound", _found) >= 2) Object.Destroy();
+        Runtime.Scenes.KeepAcrossScenes(Object);
+    }
+}

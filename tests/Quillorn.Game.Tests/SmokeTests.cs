@@ -1,0 +1,22 @@
+namespace Quillorn.Game.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void A_first_level_can_be_solved_and_advanced_headless()
+    {
+        using var h = new GameHarness().Load(GameScenes.Game);
+        h.Step(80);
+        var board = new BoardView(h);
+        Assert.Equal("1", board.LevelLabel);
+        Assert.Equal("200", board.CoinLabel);
+        board.Solve();
+        h.StepSeconds(2.5f);
+        Assert.Contains("CORRECT!", h.Lines);
+        h.Tap("btn_nextLevel");
+        h.StepSeconds(3);
+        Assert.Equal("2", board.LevelLabel);
+        Assert.Equal(225, board.Coin.Coin);
+        Assert.Equal(2, h.Store.GetInt("LEVEL"));
+    }
+}

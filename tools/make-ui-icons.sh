@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Renders the few interface icons (coin, hint, share, trophy, party) from Twemoji into assets/Ui.
+set -euo pipefail
+here=$(cd "$(dirname "$0")/.." && pwd)
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+npm install --silent --prefix "$tmp" @twemoji/svg@15.0.0 >/dev/null
+svg="$tmp/node_modules/@twemoji/svg"
+out="$here/assets/Ui"
+mkdir -p "$out"
+while read -r name code size; do
+  rsvg-convert -w "$size" -h "$size" "$svg/$code.svg" -o "$out/$name.png"
+done <<'LIST'
+coin 1fa99 96
+hint 1f4a1 96
+share 1f4e4 96
+trophy 1f3c6 160
+party 1f389 160
+note 1f3b5 160
+sparkles 2728 96
+LIST
