@@ -1,1 +1,7 @@
-System.Console.WriteLine("bench");
+using BenchmarkDotNet.Running;
+using Quillorn.Bench;
+
+// --check: a quick allocation run without BenchmarkDotNet; anything else goes to BenchmarkDotNet
+if (args.Contains("--check")) return AllocationCheck.Run(Console.Out);
+BenchmarkSwitcher.FromAssembly(typeof(EngineFrameBenchmark).Assembly).Run(args);
+return 0;

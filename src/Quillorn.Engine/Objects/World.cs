@@ -10,6 +10,7 @@ public sealed class World
     private readonly List<SceneObject> _sceneRoots = new();
     private readonly List<SceneObject> _keptRoots = new();
     private readonly List<SceneObject> _buildingRoots = new();
+    private readonly List<SceneObject> _keepWhenBuilt = new();
     private readonly List<Behaviour> _firstFrame = new();
     private readonly List<Behaviour> _updaters = new();
     private readonly List<SceneObject> _removals = new();
@@ -290,7 +291,8 @@ public sealed class World
     {
         var roots = new List<SceneObject>(_buildingRoots);
         _buildingRoots.Clear();
-        _sceneRoots.AddRange(roots);
+        foreach (var r in roots) (_keepWhenBuilt.Contains(r) ? _keptRoots : _sceneRoots).Add(r);
+        _keepWhenBuilt.Clear();
         MakeLive(roots);
     }
 
@@ -299,8 +301,13 @@ public sealed class World
         var root = obj;
         while (root.Transform.Parent is not null) root = root.Transform.Parent.Object;
         if (_keptRoots.Contains(root)) return;
+        if (_buildingRoots.Contains(root))
+        {
+            // kept by its scene builder: it comes alive with the rest of the scene, then stays
+            if (!_keepWhenBuilt.Contains(root)) _keepWhenBuilt.Add(root);
+            return;
+        }
         _sceneRoots.Remove(root);
-        _buildingRoots.Remove(root);
         _keptRoots.Add(root);
     }
 

@@ -19,6 +19,9 @@ public sealed class ScriptedRandom : IRandomSource
         var f = _fractions[Math.Min(_next, _fractions.Length - 1)];
         if (_next < _fractions.Length) _next++;
         Draws++;
-        return min + (max - min) * f;
+        // the ends exactly: in float arithmetic min + (max - min) * 1 can miss max
+        if (f <= 0f) return min;
+        if (f >= 1f) return max;
+        return (float)(min + ((double)max - min) * f);
     }
 }
