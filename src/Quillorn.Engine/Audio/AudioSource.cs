@@ -29,7 +29,7 @@ public sealed class AudioSource : Behaviour
         set { _loop = value; Output?.Refresh(this); }
     }
 
-    /// <summary>Starts playing in the object's first frame (a copy removed in its creation frame never sounds).</summary>
+    /// <summary>Starts playing in the object's first frame, unless something already started it.</summary>
     public bool PlayOnStart { get; set; }
 
     public bool IsPlaying => Output?.IsPlaying(this) ?? false;
@@ -38,7 +38,7 @@ public sealed class AudioSource : Behaviour
 
     protected internal override void OnFirstFrame()
     {
-        if (PlayOnStart && Clip is not null) Play();
+        if (PlayOnStart && Clip is not null && !IsPlaying) Play();
     }
 
     public void Play()
