@@ -50,6 +50,10 @@ public sealed partial class Guesspanel_handler
             if (tile is not null) placed.Add(tile);
         foreach (var tile in placed)
         {
+            // a letter still flying into its slot can only be taken back once it has landed; left where it
+            // is, a wrong one would spoil the answer under the blocking layer and lock the board
+            var panel = tile.GetComponent<Charactor_panel>()!;
+            while (!panel.Choosed && PositionOf(tile) >= 0) yield return Wait.NextFrame;
             Remove_charactor(tile);
             yield return Wait.NextFrame;
         }
@@ -67,9 +71,20 @@ public sealed partial class Guesspanel_handler
         var k = Player_Answer.IndexOf("");
         if (k < 0) return true;
         if (char_gen!.HintChar(k, this)) return false;
+        // the tile for this letter is still flying home: it is sent at a later step, once it has landed
+        if (ReturningTileShows(Answer[k])) return false;
         // no tile could be sent: give the board back rather than leave it blocked on an unfinished answer
         BlockingTouch?.SetActive(false);
         return true;
+    }
+
+    // a tile on its way back to the pool still has its landed flag set but holds no position
+    private bool ReturningTileShows(string letter)
+    {
+        foreach (var tile in char_gen!.Charactors)
+            if (tile.GetComponent<Charactor_panel>()!.Choosed && PositionOf(tile) < 0
+                && tile.GetComponentInChildren<Text>()!.Value == letter) return true;
+        return false;
     }
 
     private IEnumerator<Wait> HintFromSave(string hint)

@@ -1,0 +1,127 @@
+using Quillorn.Engine;
+using static Quillorn.Game.Tests.BoardFixtures;
+
+namespace Quillorn.Game.Tests;
+
+/// <summary>The loading screen that covers level and scene changes: it slides in from above, fills its bar,
+/// and slides out downward; a level is set up behind the slide-out and a new scene waits for the full bar.</summary>
+public class LoadingScreenTests
+{
+    // the harness screen is 960 pixels high
+    private const float Cover = 800 + 1.5f * 960;
+
+    // sixty single-precision frame times may add up to a hair under 1, which costs one more step
+    private const float FloatSlack = 2 * GameHarness.Frame;
+
+    private readonly record struct Sample(long Frame, double Time, float Y, float Bar, bool Active, int Level);
+
+    [Fact]
+    public void A_level_change_covers_the_board_fills_the_bar_and_sets_up_the_level_once_the_slide_out_has_begun()
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        FillTheRest(h, board);
+        h.StepUntil(() => board.Counter.startCoin == 25);
+        var screen = board.Loading;
+        var bar = screen.Loading!;
+        var mark = h.Audio.Plays.Count;
+
+        h.Tap("btn_nextLevel");
+        var tap = h.Runtime.Clock.Frame;
+
+        // the button's effect is cut off at once by the slide-in's, on the same source in the same frame
+        var atTap = h.Audio.Plays.Skip(mark).ToList();
+        Assert.All(atTap, p => Assert.Equal(tap, p.Frame));
+        Assert.Equal(new[] { "button", "loading" }, atTap.Where(p => p.Source == "SFX").Select(p => p.Clip));
+        Assert.Equal(new[] { "bg" }, atTap.Where(p => p.Source == "MUSIC").Select(p => p.Clip));
+
+        var samples = new List<Sample>();
+        for (var i = 0; i < 240; i++)
+        {
+            if (i > 0) h.Step();
+            var clock = h.Runtime.Clock;
+            samples.Add(new Sample(clock.Frame, clock.Time, screen.Transform.LocalPosition.Y, bar.Value, screen.Object.ActiveSelf, board.Pattern.Level));
+        }
+
+        // slide-in: from above the view down to rest in 0.5 s, the tap frame's step included, the bar empty
+        var rest = samples.First(s => s.Y == 0);
+        Assert.InRange((rest.Frame - tap + 1) * GameHarness.Frame, 0.5, 0.5 + GameHarness.Frame);
+        var slidingIn = samples.TakeWhile(s => s.Frame <= rest.Frame).ToList();
+        Assert.All(slidingIn, s => Assert.InRange(s.Y, 0, Cover));
+        Assert.Equal(slidingIn.Select(s => s.Y).OrderByDescending(y => y), slidingIn.Select(s => s.Y));
+        Assert.All(slidingIn, s => Assert.Equal(0, s.Bar));
+
+        // filling starts the frame after the panel comes to rest
+        Assert.True(samples.Single(s => s.Frame == rest.Frame + 1).Bar > 0);
+        var full = samples.First(s => s.Bar >= 1 && s.Frame > rest.Frame);
+        Assert.All(samples.Where(s => s.Frame <= full.Frame), s => Assert.Equal(1, s.Level));
+
+        // the frame after: the slide-out starts (its effect) and then the next level is set up (its reward)
+        var next = full.Frame + 1;
+        Assert.Equal(2, samples.Single(s => s.Frame == next).Level);
+        Assert.Equal(new[] { next }, h.Log.Lines.Where(l => l.Message == "Save Level complete").Select(l => l.Frame));
+        var effects = h.Audio.Plays.Where(p => p.Frame == next && p.Source == "SFX").Select(p => p.Clip).ToList();
+        Assert.Equal(new[] { "loading", "addcoin" }, effects);
+        var outStart = samples.Single(s => s.Frame == next);
+        Assert.InRange(outStart.Y, -Cover, -0.0001f);
+        Assert.Equal(1, outStart.Bar);
+
+        // the slide-out runs 1 s down to below the view; the step after that hides the panel
+        var gone = samples.First(s => s.Frame > next && !s.Active);
+        Assert.InRange((gone.Frame - next) * GameHarness.Frame, 1.0, 1.0 + FloatSlack);
+        Assert.Equal(-Cover, gone.Y);
+        Assert.Equal(2, board.Pattern.Level);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(90)]
+    public void A_scene_change_from_the_menu_waits_for_the_full_bar_and_the_new_scene_opens_covered(int menuFrames)
+    {
+        using var h = new GameHarness().Load(GameScenes.Menu);
+        h.Step(menuFrames);
+        var screen = h.Find("LoadingScreen").GetComponent<LoadingScreen>()!;
+        var bar = screen.Loading!;
+        var mark = h.Audio.Plays.Count;
+
+        // at frame 10 the menu's own opening slide-out is still running: it is cut off
+        screen.StartGame(GameScenes.Game);
+
+        Assert.Equal(new[] { "loading" }, EffectsSince(h, mark));
+        var menu = new List<Sample>();
+        var lastBar = bar.Value;
+        while (h.Runtime.Scenes.ActiveIndex == GameScenes.Menu)
+        {
+            Assert.True(menu.Count < 600, "the game scene never came");
+            menu.Add(new Sample(h.Runtime.Clock.Frame, h.Runtime.Clock.Time, screen.Transform.LocalPosition.Y, bar.Value, screen.Object.ActiveSelf, 0));
+            h.Step();
+            lastBar = bar.Value;
+        }
+
+        Assert.All(menu, s => Assert.True(s.Active));
+        Assert.All(menu, s => Assert.InRange(s.Y, 0, Cover));
+        Assert.All(menu, s => Assert.True(s.Bar < 1));
+        // the panel is at rest before the bar moves
+        Assert.All(menu.Where(s => s.Y > 0), s => Assert.Equal(0, s.Bar));
+        var rest = menu.First(s => s.Y == 0);
+        Assert.InRange((rest.Frame - menu[0].Frame + 1) * GameHarness.Frame, 0.5, 0.5 + GameHarness.Frame);
+        // the new scene comes in the frame the bar is full
+        Assert.True(lastBar >= 1);
+
+        var control = Game_control.instance!;
+        var opening = control.loading!;
+        Assert.NotSame(screen, opening);
+        Assert.True(opening.Object.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, opening.Transform.LocalPosition);
+
+        mark = h.Audio.Plays.Count;
+        h.Step();
+        var first = h.Runtime.Clock.Frame;
+        Assert.Equal(new[] { "loading" }, EffectsSince(h, mark));
+        Assert.Equal(1, opening.Loading!.Value);
+        Assert.InRange(opening.Transform.LocalPosition.Y, -Cover, -0.0001f);
+        h.StepUntil(() => !opening.Object.ActiveSelf, 120);
+        Assert.InRange((h.Runtime.Clock.Frame - first) * GameHarness.Frame, 1.0, 1.0 + FloatSlack);
+        Assert.Equal(-Cover, opening.Transform.LocalPosition.Y);
+    }
+}
