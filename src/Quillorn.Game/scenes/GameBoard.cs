@@ -37,7 +37,7 @@ public sealed class GameBoard
         // the clue card
         var card = SceneKit.Panel(rt, "ClueCard", ui, 0, 392, 664, 240, Theme.Card, Theme.CardRadius, Theme.CardShadow);
         card.ShadowOffset = new Vector2(0, -10);
-        var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, 0, 0, 620, 180);
+        var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, 0, 0, 600, 180);
         emojiPanel.AddComponent<RowLayout>().Spacing = 14;
         var pictureTemplate = rt.CreateTemplate("Picture");
         pictureTemplate.Transform.Size = new Vector2(150, 150);
@@ -57,7 +57,7 @@ public sealed class GameBoard
         guess.control = control;
 
         // the pool: three rows of eight tiles
-        var poolObject = SceneKit.Node(rt, "Pool", ui, 0, -120, 700, 280);
+        var poolObject = SceneKit.Node(rt, "Pool", ui, 0, -105, 700, 280);
         var tiles = new SceneObject[Charactor_generate.PoolSize];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -70,11 +70,11 @@ public sealed class GameBoard
         guess.char_gen = pool;
 
         // hints and sharing
-        var hintOne = HintButton(rt, ui, "btn_HintOne", -200, -360, 250, "Hint", "20", "Ui/hint", Theme.Gold, Theme.GoldDeep);
+        var hintOne = HintButton(rt, ui, "btn_HintOne", -200, -372, 250, "Hint", "20", "Ui/hint", Theme.Gold, Theme.GoldDeep);
         hintOne.AddClickHandler(() => control.HintOneCharactor());
-        var hintAll = HintButton(rt, ui, "btn_HintAll", 70, -360, 250, "Solve", "100", "Ui/sparkles", Theme.Pink, Rgba.Hex(0xC9446F));
+        var hintAll = HintButton(rt, ui, "btn_HintAll", 70, -372, 250, "Solve", "100", "Ui/sparkles", Theme.Pink, Rgba.Hex(0xC9446F));
         hintAll.AddClickHandler(() => control.HintforAnswer());
-        var share = SceneKit.Button(rt, "btn_Share", ui, 272, -360, 104, 100, "", Theme.Sky, Rgba.Hex(0x2A8FC4), Theme.Light);
+        var share = SceneKit.Button(rt, "btn_Share", ui, 272, -372, 104, 100, "", Theme.Sky, Rgba.Hex(0x2A8FC4), Theme.Light);
         var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, 0, 2, 62, 62);
         shareIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/share");
         // sharing a screenshot comes with the share sheet; until then the button shows but does not act
