@@ -13,7 +13,8 @@ public sealed class Button : Behaviour, IPointerTarget
     /// <summary>True between a press on it and the release.</summary>
     public bool IsPressed { get; private set; }
 
-    public bool BlocksPointer => true;
+    /// <summary>Whether presses stop here; a button that lets them through is passed over by hit-testing.</summary>
+    public bool BlocksPointer { get; set; } = true;
 
     /// <summary>How the object and its children look when the button is not interactable.</summary>
     public static readonly Rgba DisabledTint = new(0.62f, 0.62f, 0.66f, 0.6f);

@@ -83,8 +83,13 @@ public sealed class Charactor_generate : Behaviour
             var panel = Panel(tile);
             // a tile still flying into a slot holds its position already: it counts as placed
             if (panel.Choosed || panel.Hinted || guess.PositionOf(tile) >= 0) continue;
-            if (!panel.Charactor_Choose()) return false;
+            // marked before it is placed: when it completes the answer, the verdict already sees a hinted tile
             panel.Hinted = true;
+            if (!panel.Charactor_Choose())
+            {
+                panel.Hinted = false;
+                return false;
+            }
             Button(tile).Interactable = false;
             Runtime.Log.Info("UNCHOOSE");
             return true;
@@ -97,8 +102,12 @@ public sealed class Charactor_generate : Behaviour
             if (panel.Hinted || guess.PositionOf(tile) < 0) continue;
             guess.Remove_charactorFromPosition(tile);
             panel.Choosed = false;
-            if (!panel.Charactor_ChooseFromPosition(char_pos)) return false;
             panel.Hinted = true;
+            if (!panel.Charactor_ChooseFromPosition(char_pos))
+            {
+                panel.Hinted = false;
+                return false;
+            }
             Button(tile).Interactable = false;
             Runtime.Log.Info("CHOOSE");
             return true;

@@ -26,7 +26,16 @@ public sealed class Charactor_panel : Behaviour
     private float _homeScale = 1f;
     private float _slotScale = 1f;
 
+    // flights under way: a flying tile lets taps through to the tile under it
+    private int _flights;
+
     private Text Label => Object.GetComponentInChildren<Text>()!;
+
+    private void Flying(int change)
+    {
+        _flights = Math.Max(0, _flights + change);
+        Object.GetComponent<Button>()!.BlocksPointer = _flights == 0;
+    }
 
     /// <summary>Flies to the lowest empty answer position.</summary>
     /// <returns>whether a slot was given</returns>
@@ -42,6 +51,9 @@ public sealed class Charactor_panel : Behaviour
         // a tile already flying into a slot keeps that slot: one tile never holds two
         if (guess.PositionOf(Object) >= 0) return false;
         var label = Label.Value;
+        // the tap's click sounds before the answer is judged, so that the verdict's own sound (a wrong
+        // answer's buzz) is the one heard rather than cut off by the flight
+        Sound_control.instance?.Playsound(Sound_control.sound.button);
         var slot = position is int p ? guess.Add_charactor(Object, label, p) : guess.Add_charactor(Object, label);
         if (slot is null)
         {
@@ -67,9 +79,9 @@ public sealed class Charactor_panel : Behaviour
 
     public IEnumerator<Wait> ChooseAnimation()
     {
-        Sound_control.instance?.Playsound(Sound_control.sound.button);
         var progress = 0f;
         var fromScale = Transform.LocalScale;
+        Flying(+1);
         while (true)
         {
             progress += FlightRate * Runtime.Clock.DeltaTime;
@@ -78,6 +90,7 @@ public sealed class Charactor_panel : Behaviour
             Transform.LocalScale = fromScale + (_slotScale - fromScale) * e;
             yield return Wait.UnscaledSeconds(0);
             if (progress < 1) continue;
+            Flying(-1);
             Choosed = true;
             yield break;
         }
@@ -89,6 +102,7 @@ public sealed class Charactor_panel : Behaviour
         StartPoint = Transform.Position;
         var progress = 0f;
         var fromScale = Transform.LocalScale;
+        Flying(+1);
         while (true)
         {
             progress += FlightRate * Runtime.Clock.DeltaTime;
@@ -97,6 +111,7 @@ public sealed class Charactor_panel : Behaviour
             Transform.LocalScale = fromScale + (_homeScale - fromScale) * e;
             yield return Wait.UnscaledSeconds(0);
             if (progress < 1) continue;
+            Flying(-1);
             Choosed = false;
             yield break;
         }
@@ -111,7 +126,10 @@ public sealed class Charactor_panel : Behaviour
         }
         Choosed = false;
         Hinted = false;
-        Object.GetComponent<Button>()!.Interactable = true;
+        _flights = 0;
+        var button = Object.GetComponent<Button>()!;
+        button.Interactable = true;
+        button.BlocksPointer = true;
     }
 
     private static float Smooth(float t)

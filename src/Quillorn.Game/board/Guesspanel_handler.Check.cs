@@ -58,6 +58,10 @@ public sealed partial class Guesspanel_handler
     private IEnumerator<Wait> CharAnime(SceneObject obj)
     {
         const float rate = 10f;
+        // a letter put back in the moment before the lock may still be flying in: it hops once it has
+        // landed, or the hop would end where the flight stood and leave the letter hanging off its slot
+        var panel = obj.GetComponent<Charactor_panel>();
+        while (panel is not null && !panel.Choosed && PositionOf(obj) >= 0) yield return Wait.NextFrame;
         var t = obj.Transform;
         var origin = t.LocalPosition;
         var offset = new Vector3(0, 50, 0);

@@ -1,0 +1,175 @@
+using Quillorn.Engine;
+using Quillorn.Game;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillorn.Desktop;
+
+/// <summary>The window and its loop: one world, stepped once a frame with the measured frame time, drawn
+/// into the window, fed with the pointer; its settings flushed when the player closes the window.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Quillorn";
+    public const int NoWindowExitCode = 1;
+    private const int FramesPerSecond = 60;
+
+    private readonly DesktopOptions _options;
+    private readonly GameLog _log;
+    private readonly WindowFrame _frame = new();
+    private readonly FontFace _font;
+    private readonly RaylibDrawer _drawer;
+    private readonly RaylibAudioOutput _audio;
+    private readonly RaylibCapture _capture;
+    private readonly GameRuntime _runtime;
+    private readonly FixtureScene _fixture;
+    private readonly PointerFeed _pointer;
+    private long _frames;
+    private long _quitAfterFrame = long.MaxValue;
+    private volatile bool _interrupted;
+
+    private DesktopHost(DesktopOptions options, GameLog log)
+    {
+        _options = options;
+        _log = log;
+        var assets = FolderResources.FindAssets();
+        _font = new FontFace(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"), log);
+        _drawer = new RaylibDrawer(_frame, _font, log);
+        _audio = new RaylibAudioOutput(log);
+        _capture = new RaylibCapture(_frame);
+        var share = new DesktopShareSheet();
+        var ads = new DesktopAds();
+        var temp = Path.Combine(Path.GetTempPath(), "quillorn");
+        Directory.CreateDirectory(temp);
+        _runtime = new GameRuntime(new RuntimeOptions
+        {
+            Log = log,
+            Settings = new SettingsFile(options.SettingsPath ?? SettingsLocation.DefaultPath()),
+            Random = new SeededRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks),
+            Audio = _audio,
+            Resources = new FolderResources(assets),
+            Screen = new WindowScreen(),
+            Capture = _capture,
+            Share = share,
+            Ads = ads,
+            Links = new DesktopLinkOpener(log),
+            TempFolder = temp,
+            Drawer = _drawer,
+        });
+        share.Attach(_runtime);
+        ads.Attach(_runtime);
+        GameScenes.Register(_runtime);
+        _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.FixtureCapturePath);
+        _pointer = new PointerFeed(_runtime.Input, options.Fixture ? Console.Out : null);
+    }
+
+    /// <summary>Opens the window, runs the game until the window closes or the frames run out.</summary>
+    /// <returns>the process exit code</returns>
+    public static int Run(DesktopOptions options)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"Quillorn could not open a window: {problem}. Without a screen, run it under xvfb-run.");
+            return NoWindowExitCode;
+        }
+        var log = new GameLog { Sink = WriteLine };
+        RaylibLog.Install();
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(options.Width, options.Height, Title);
+        if (!IsWindowReady())
+        {
+            RaylibLog.Drain(log);
+            Console.Error.WriteLine("Quillorn could not open a window.");
+            return NoWindowExitCode;
+        }
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(FramesPerSecond);
+        SetWindowMinSize(180, 320);
+        if (options.Fullscreen) ToggleBorderlessWindowed();
+        int code;
+        using (var host = new DesktopHost(options, log)) code = host.Loop();
+        CloseWindow();
+        RaylibLog.Drain(log);
+        return code;
+    }
+
+    private int Loop()
+    {
+        _runtime.Scenes.LoadNow(_options.Scene);
+        var timer = new FrameTimer();
+        var code = 0;
+        // Ctrl+C in the terminal quits as closing the window does, keeping the player's progress
+        Console.CancelKeyPress += OnInterrupt;
+        while (!WindowShouldClose() && !_interrupted)
+        {
+            RaylibLog.Drain(_log);
+            var dt = timer.NextFrame();
+            _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
+            _audio.Update(dt);
+            _frame.Begin(GetScreenWidth(), GetScreenHeight());
+            _runtime.Step(dt);
+            _frames++;
+            var last = (_options.Frames > 0 && _frames >= _options.Frames) || _frames >= _quitAfterFrame;
+            if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
+            _frame.End();
+            if (_frames == 1 && _options.Fixture) Console.WriteLine("fixture: ready");
+            if (last) break;
+        }
+        Console.CancelKeyPress -= OnInterrupt;
+        // an orderly quit keeps what the player did
+        _runtime.Store.Save();
+        return code;
+    }
+
+    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _interrupted = true;
+    }
+
+    private bool WriteScreenshot(string path)
+    {
+        try
+        {
+            var image = _capture.Capture();
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllBytes(full, _capture.EncodePng(image));
+            _log.Info($"Screenshot of frame {_frames} ({image.Width} x {image.Height}) written to {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _log.Error($"The screenshot could not be written to {path}: {e.Message}");
+            return false;
+        }
+    }
+
+    private void OnFixtureClick(string name)
+    {
+        Console.WriteLine($"fixture: clicked {name}");
+        // two more frames show the click's effect, then the test reads the screenshot
+        if (_options.Fixture) _quitAfterFrame = Math.Min(_quitAfterFrame, _frames + 3);
+    }
+
+    private static void WriteLine(LogLine line)
+    {
+        var level = line.Level switch
+        {
+            LogLevel.Error => "error",
+            LogLevel.Warning => "warning",
+            _ => "info",
+        };
+        Console.WriteLine($"{level}: {line.Message}");
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        _fixture.Dispose();
+        _audio.Dispose();
+        _drawer.Dispose();
+        _font.Dispose();
+        _frame.Dispose();
+    }
+}

@@ -1,0 +1,35 @@
+namespace Quillorn.Desktop;
+
+/// <summary>How the window was asked to run, from the command line.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The settings file; null for the user's data folder.</summary>
+    public string? SettingsPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>The scene shown first.</summary>
+    public int Scene { get; init; }
+
+    /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Where the last frame is written as PNG before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The random seed; null seeds from the clock.</summary>
+    public ulong? Seed { get; init; }
+
+    /// <summary>The window-test fixture: shows every control kind and echoes pointer events and clicks on stdout.</summary>
+    public bool Fixture { get; init; }
+
+    /// <summary>Where the fixture captures its first frame through the game's capture service.</summary>
+    public string? FixtureCapturePath { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

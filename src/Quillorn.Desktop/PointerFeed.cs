@@ -1,0 +1,53 @@
+using System.Globalization;
+using System.Numerics;
+using Quillorn.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Quillorn.Desktop;
+
+/// <summary>Mouse and touch as the game's one pointer: presses, drags and releases, mapped from window
+/// pixels through the letterbox into canvas units.</summary>
+public sealed class PointerFeed
+{
+    private readonly PointerInput _input;
+    private readonly TextWriter? _echo;
+    private bool _down;
+    private bool _touching;
+    private Vector2 _last;
+
+    /// <param name="echo">where to write each press and release, for the window tests; null for none</param>
+    public PointerFeed(PointerInput input, TextWriter? echo)
+    {
+        _input = input;
+        _echo = echo;
+    }
+
+    public void Poll(in Letterbox layout)
+    {
+        var touching = GetTouchPointCount() > 0;
+        var down = touching || IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        var window = touching ? GetTouchPosition(0) : GetMousePosition();
+        var point = layout.ToCanvas(window);
+        if (down && !_down)
+        {
+            _input.Down(point);
+            Echo("down", point);
+        }
+        else if (down && point != _last) _input.Move(point);
+        else if (!down && _down)
+        {
+            // a lifted finger is no longer anywhere: it let go where it was last seen
+            if (_touching) point = _last;
+            _input.Up(point);
+            Echo("up", point);
+        }
+        _down = down;
+        _touching = touching;
+        _last = point;
+    }
+
+    private void Echo(string what, Vector2 point)
+    {
+        _echo?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"pointer: {what} {MathF.Round(point.X)} {MathF.Round(point.Y)}"));
+    }
+}

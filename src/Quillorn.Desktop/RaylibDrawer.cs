@@ -1,0 +1,124 @@
+using System.Numerics;
+using Quillorn.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillorn.Desktop;
+
+/// <summary>Draws the canvas into the window's render texture. Canvas units are y up from the centre;
+/// raylib's pixels are y down from the top-left, <see cref="WindowFrame.PixelsPerUnit"/> to a unit.</summary>
+public sealed class RaylibDrawer : IDrawer, IDisposable
+{
+    /// <summary>Distinct texts kept measured; past this the cache starts over (a score ticking up makes many).</summary>
+    private const int MaxCachedTexts = 4096;
+
+    /// <summary>Distance between the baselines of two lines, in font sizes.</summary>
+    private const float LineSpacing = 1.15f;
+
+    private readonly WindowFrame _frame;
+    private readonly FontFace _font;
+    private readonly GameLog _log;
+    private readonly Dictionary<string, TextLayout> _texts = new(StringComparer.Ordinal);
+    private readonly List<SpriteTexture> _sprites = new();
+
+    public RaylibDrawer(WindowFrame frame, FontFace font, GameLog log)
+    {
+        _frame = frame;
+        _font = font;
+        _log = log;
+    }
+
+    public void FillRect(in RectF rect, Rgba color, float cornerRadius)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0) return;
+        _frame.EnsureCanvas();
+        var r = ToPixels(rect);
+        var c = ColorMath.Premultiplied(color);
+        var half = Math.Min(rect.Width, rect.Height) / 2;
+        if (cornerRadius <= 0 || half <= 0)
+        {
+            DrawRectangleRec(r, c);
+            return;
+        }
+        // raylib's roundness is the corner radius over half the shorter side; 0 segments lets it choose
+        DrawRectangleRounded(r, Math.Min(1f, cornerRadius / half), 0, c);
+    }
+
+    public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0) return;
+        if (sprite.Backend is not SpriteTexture texture)
+        {
+            texture = SpriteTexture.Load(sprite, _log);
+            sprite.Backend = texture;
+            _sprites.Add(texture);
+        }
+        if (!texture.IsLoaded) return;
+        _frame.EnsureCanvas();
+        var tex = texture.Texture;
+        // fit inside the rectangle, keeping the picture's shape
+        var fit = Math.Min(rect.Width / tex.Width, rect.Height / tex.Height);
+        var fitted = new RectF(rect.CenterX, rect.CenterY, tex.Width * fit, tex.Height * fit);
+        var source = new Rectangle(0, 0, tex.Width, tex.Height);
+        DrawTexturePro(tex, source, ToPixels(fitted), Vector2.Zero, 0f, ColorMath.Premultiplied(tint));
+    }
+
+    public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
+    {
+        if (text.Length == 0 || fontSize <= 0 || color.A <= 0) return;
+        var layout = Layout(text);
+        var lines = layout.Lines.Length;
+        // too long for the box: shrink to fit its width (and its height, for several lines)
+        var size = fontSize;
+        var width = layout.MaxWidth * _font.ScaleFor(size);
+        if (width > box.Width && width > 0) size *= box.Width / width;
+        if (lines > 1 && box.Height > 0)
+        {
+            var height = size * (1 + LineSpacing * (lines - 1));
+            if (height > box.Height) size *= box.Height / height;
+        }
+        if (size <= 0) return;
+        _frame.EnsureCanvas();
+        var ppu = _frame.PixelsPerUnit;
+        var scale = _font.ScaleFor(size);
+        var c = ColorMath.Premultiplied(color);
+        // capitals sit centred on the line: half-way between their top and the baseline
+        var capMiddle = (_font.CapTop + _font.Baseline) / 2 * scale;
+        var firstLineY = box.CenterY + (lines - 1) * size * LineSpacing / 2;
+        for (var i = 0; i < lines; i++)
+        {
+            var w = layout.Widths[i] * scale;
+            var left = align switch
+            {
+                TextAlign.Left => box.Left,
+                TextAlign.Right => box.Right - w,
+                _ => box.CenterX - w / 2,
+            };
+            var lineY = firstLineY - i * size * LineSpacing;
+            var topLeft = new Vector2((left + Canvas.Width / 2) * ppu, (Canvas.Height / 2 - lineY - capMiddle) * ppu);
+            _font.Draw(layout.Lines[i], topLeft, size * ppu, c);
+        }
+    }
+
+    private TextLayout Layout(string text)
+    {
+        if (_texts.TryGetValue(text, out var layout)) return layout;
+        if (_texts.Count >= MaxCachedTexts) _texts.Clear();
+        layout = TextLayout.Make(text, _font);
+        _texts[text] = layout;
+        return layout;
+    }
+
+    private Rectangle ToPixels(in RectF r)
+    {
+        var ppu = _frame.PixelsPerUnit;
+        return new Rectangle((r.Left + Canvas.Width / 2) * ppu, (Canvas.Height / 2 - r.Top) * ppu, r.Width * ppu, r.Height * ppu);
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in _sprites) s.Unload();
+        _sprites.Clear();
+        _texts.Clear();
+    }
+}

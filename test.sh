@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Runs every test. The window tests need a virtual X server, a software OpenGL and the X libraries raylib
+# opens at run time; whatever of these is missing is installed first (as root, with apt-get).
+set -euo pipefail
+cd "$(dirname "$0")"
+
+missing=()
+
+need_command() { # command package
+    command -v "$1" >/dev/null 2>&1 || missing+=("$2")
+}
+
+need_library() { # soname package
+    ldconfig -p 2>/dev/null | grep -q "[[:space:]]$1 " || missing+=("$2")
+}
+
+need_command xvfb-run xvfb
+need_command xauth xauth
+need_command xdotool xdotool
+need_library libGL.so.1 libgl1
+need_library libGLX_mesa.so.0 libglx-mesa0
+need_library libEGL.so.1 libegl1
+need_library libX11.so.6 libx11-6
+need_library libX11-xcb.so.1 libx11-xcb1
+need_library libXext.so.6 libxext6
+need_library libXrender.so.1 libxrender1
+need_library libXrandr.so.2 libxrandr2
+need_library libXi.so.6 libxi6
+need_library libXcursor.so.1 libxcursor1
+need_library libXinerama.so.1 libxinerama1
+need_library libasound.so.2 libasound2
+# Mesa's software renderer, which draws under Xvfb
+compgen -G "/usr/lib/*/dri/swrast_dri.so" >/dev/null || compgen -G "/usr/lib/dri/swrast_dri.so" >/dev/null || missing+=(libgl1-mesa-dri)
+
+if ((${#missing[@]} > 0)); then
+    if [[ $(id -u) -eq 0 ]] && command -v apt-get >/dev/null 2>&1; then
+        echo "Installing what the window tests need: ${missing[*]}"
+        export DEBIAN_FRONTEND=noninteractive
+        apt-get update
+        apt-get install -y --no-install-recommends "${missing[@]}"
+    else
+        echo "The window tests need these packages: ${missing[*]}" >&2
+        echo "Install them (on Debian or Ubuntu: sudo apt-get install ${missing[*]}) and run ./test.sh again." >&2
+        exit 1
+    fi
+fi
+
+if ! command -v dotnet >/dev/null 2>&1; then
+    echo "The .NET 10 SDK is needed (the dotnet command was not found)." >&2
+    exit 1
+fi
+
+exec dotnet test Quillorn.sln

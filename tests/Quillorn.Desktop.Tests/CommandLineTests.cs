@@ -1,0 +1,66 @@
+namespace Quillorn.Desktop.Tests;
+
+/// <summary>The flags the window takes, and what it says about bad ones or a missing display.</summary>
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Flags_are_read_into_options()
+    {
+        var o = CommandLine.Parse(new[] { "--settings", "/tmp/s.json", "--size", "600x800", "--fullscreen", "--scene", "2",
+            "--frames", "30", "--screenshot", "out.png", "--seed", "42" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions
+        {
+            SettingsPath = "/tmp/s.json", Width = 600, Height = 800, Fullscreen = true, Scene = 2,
+            Frames = 30, ScreenshotPath = "out.png", Seed = 42,
+        }, o);
+
+        var defaults = CommandLine.Parse(Array.Empty<string>(), out _);
+        Assert.Equal((540, 960, 0, 0, false, null as string), (defaults!.Width, defaults.Height, defaults.Scene, defaults.Frames, defaults.Fullscreen, defaults.SettingsPath));
+        Assert.Equal((true, FixtureScene.Index), (CommandLine.Parse(new[] { "--fixture" }, out _)!.Fixture, FixtureScene.Index));
+    }
+
+    [Theory]
+    [InlineData("--size", "banana", "--size")]
+    [InlineData("--size", "540x", "--size")]
+    [InlineData("--size", "10x10", "--size")]
+    [InlineData("--size", "-540x960", "--size")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--frames", "many", "--frames")]
+    [InlineData("--scene", "one", "--scene")]
+    [InlineData("--seed", "-1", "--seed")]
+    [InlineData("--screenshot", "", "--screenshot")]
+    [InlineData("--settings", " ", "--settings")]
+    [InlineData("--wobble", "1", "--wobble")]
+    public void A_bad_flag_or_value_is_refused_with_a_message_naming_it(string flag, string value, string named)
+    {
+        Assert.Null(CommandLine.Parse(new[] { flag, value }, out var error));
+        Assert.Contains(named, error);
+        Assert.Null(CommandLine.Parse(new[] { flag }, out var missing));
+        Assert.Contains(flag, missing);
+    }
+
+    [Theory]
+    [InlineData("--size", "huge")]
+    [InlineData("--frames", "0")]
+    [InlineData("--scene", "7")]
+    [InlineData("--color", "blue")]
+    public void The_executable_exits_with_code_2_and_says_why_before_opening_a_window(string flag, string value)
+    {
+        using var game = GameProcess.StartWithoutDisplay(flag, value);
+        Assert.Equal(2, game.WaitForExit());
+        Assert.Contains(flag == "--scene" ? "no scene 7" : flag, game.Stderr);
+        Assert.Contains("Usage", game.Stderr + string.Join('\n', game.Lines));
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_exits_instead_of_crashing()
+    {
+        using var folder = new TestFolder();
+        using var game = GameProcess.StartWithoutDisplay("--frames", "5", "--settings", folder.Settings);
+        Assert.Equal(DesktopHost.NoWindowExitCode, game.WaitForExit());
+        Assert.Contains("could not open a window", game.Stderr);
+        Assert.Contains("xvfb-run", game.Stderr);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Quillorn.Desktop.Tests;
+
+/// <summary>The real window executable, started as its own process (under xvfb-run for the window tests),
+/// its output collected line by line. Waits end with the process or at one generous deadline.</summary>
+public sealed class GameProcess : IDisposable
+{
+    /// <summary>Time the whole run may take: a first start compiles, and software GL is slow.</summary>
+    public static readonly TimeSpan Deadline = TimeSpan.FromSeconds(180);
+
+    // prints where the virtual server is, so that xdotool can reach the same one, then becomes the game
+    private const string AnnounceDisplay = "printf 'xserver %s %s\\n' \"$DISPLAY\" \"${XAUTHORITY:-}\"; exec \"$@\"";
+
+    private readonly Process _process;
+    private readonly List<string> _lines = new();
+    private readonly StringBuilder _stderr = new();
+    private readonly DateTime _deadline = DateTime.UtcNow + Deadline;
+    private bool _stdoutClosed;
+
+    private GameProcess(ProcessStartInfo info)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.RedirectStandardInput = true;
+        info.UseShellExecute = false;
+        _process = new Process { StartInfo = info };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            lock (_lines)
+            {
+                if (e.Data is null) _stdoutClosed = true;
+                else _lines.Add(e.Data);
+                Monitor.PulseAll(_lines);
+            }
+        };
+        _process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (_stderr) _stderr.AppendLine(e.Data);
+        };
+        _process.Start();
+        _process.StandardInput.Close();
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    public static string DesktopAssembly { get; } =
+        typeof(GameProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>().First(a => a.Key == "DesktopAssembly").Value!;
+
+    private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+
+    /// <summary>The game in a window of a fresh virtual X server.</summary>
+    public static GameProcess StartInWindow(params string[] args)
+    {
+        var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
+        var info = new ProcessStartInfo(xvfb);
+        foreach (var a in new[] { "-a", "-s", VirtualDisplay.ScreenArgs, "sh", "-c", AnnounceDisplay, "sh", DotnetHost, DesktopAssembly })
+            info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return new GameProcess(info);
+    }
+
+    /// <summary>The game without any display, for what it decides before opening a window.</summary>
+    public static GameProcess StartWithoutDisplay(params string[] args)
+    {
+        var info = new ProcessStartInfo(DotnetHost) { ArgumentList = { DesktopAssembly } };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        return new GameProcess(info);
+    }
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    public string Stderr
+    {
+        get { lock (_stderr) return _stderr.ToString(); }
+    }
+
+    /// <summary>Everything the process said, for failure messages.</summary>
+    public string Transcript => string.Join('\n', Lines) + (Stderr.Length > 0 ? "\n--- stderr ---\n" + Stderr : "");
+
+    /// <summary>The index of the first line at or after <paramref name="from"/> that matches.</summary>
+    public int WaitForLine(Func<string, bool> match, string what, int from = 0)
+    {
+        lock (_lines)
+        {
+            for (var i = from; ; i++)
+            {
+                while (i >= _lines.Count)
+                {
+                    var left = _deadline - DateTime.UtcNow;
+                    if (_stdoutClosed || left <= TimeSpan.Zero)
+                        throw new Xunit.Sdk.XunitException($"The game never printed {what}.\n{TranscriptLocked()}");
+                    Monitor.Wait(_lines, left);
+                }
+                if (match(_lines[i])) return i;
+            }
+        }
+    }
+
+    public int WaitForExit()
+    {
+        var left = _deadline - DateTime.UtcNow;
+        if (left < TimeSpan.Zero || !_process.WaitForExit(left))
+        {
+            Kill();
+            throw new Xunit.Sdk.XunitException($"The game did not end within {Deadline.TotalSeconds} s.\n{Transcript}");
+        }
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>The X server this process runs on: DISPLAY and XAUTHORITY for tools that reach into it.</summary>
+    public (string Display, string XAuthority) XServer()
+    {
+        var index = WaitForLine(l => l.StartsWith("xserver ", StringComparison.Ordinal), "where its X server is");
+        var line = Lines[index];
+        var parts = line.Split(' ');
+        return (parts[1], parts.Length > 2 ? parts[2] : "");
+    }
+
+    private string TranscriptLocked() => string.Join('\n', _lines) + "\n--- stderr ---\n" + Stderr;
+
+    private void Kill()
+    {
+        try { _process.Kill(entireProcessTree: true); }
+        catch (InvalidOperationException) { }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) Kill();
+        _process.Dispose();
+    }
+}
