@@ -122,6 +122,9 @@ public sealed class GameBoard
         anim.SetClips(TileClips.All);
         var panel = tile.AddComponent<Charactor_panel>();
         panel.guess_panel = guess;
+        var look = tile.AddComponent<TileLook>();
+        look.Panel = panel;
+        look.Image = face;
         // one tap places a tile from the pool or takes a placed one back
         button.AddClickHandler(() =>
         {
