@@ -15,7 +15,6 @@ public sealed class RowLayout : Behaviour
 
     public void Apply()
     {
-        if (Vertical) { ApplyVertical(); return; }
         var t = Transform;
         var total = 0f;
         var n = 0;
@@ -23,46 +22,26 @@ public sealed class RowLayout : Behaviour
         {
             var c = t.GetChild(i);
             if (!c.Object.ActiveSelf) continue;
-            total += c.Size.X;
+            total += Length(c);
             n++;
         }
         if (n == 0) return;
         total += Spacing * (n - 1);
-        var scale = t.Size.X > 0 && total > t.Size.X ? t.Size.X / total : 1f;
-        var x = -total * scale / 2;
+        // a row too long for its object shrinks to fit; a stack keeps its children's own scale
+        var room = Vertical ? 0 : t.Size.X;
+        var scale = room > 0 && total > room ? room / total : 1f;
+        var at = -total * scale / 2;
         for (var i = 0; i < t.ChildCount; i++)
         {
             var c = t.GetChild(i);
             if (!c.Object.ActiveSelf) continue;
-            var w = c.Size.X * scale;
-            c.LocalScale = scale;
-            c.LocalPosition = new Vector3(x + w / 2, 0, 0);
-            x += w + Spacing * scale;
+            if (!Vertical) c.LocalScale = scale;
+            var len = Length(c) * scale;
+            var mid = at + len / 2;
+            c.LocalPosition = Vertical ? new Vector3(c.LocalPosition.X, -mid, 0) : new Vector3(mid, 0, 0);
+            at += len + Spacing * scale;
         }
     }
 
-    private void ApplyVertical()
-    {
-        var t = Transform;
-        var total = 0f;
-        var n = 0;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (!c.Object.ActiveSelf) continue;
-            total += c.Size.Y * c.LocalScale;
-            n++;
-        }
-        if (n == 0) return;
-        total += Spacing * (n - 1);
-        var y = total / 2;
-        for (var i = 0; i < t.ChildCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (!c.Object.ActiveSelf) continue;
-            var h = c.Size.Y * c.LocalScale;
-            c.LocalPosition = new Vector3(c.LocalPosition.X, y - h / 2, 0);
-            y -= h + Spacing;
-        }
-    }
+    private float Length(Transform c) => Vertical ? c.Size.Y * c.LocalScale : c.Size.X;
 }

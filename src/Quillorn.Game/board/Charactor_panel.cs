@@ -77,42 +77,35 @@ public sealed class Charactor_panel : Behaviour
         return true;
     }
 
-    public IEnumerator<Wait> ChooseAnimation()
-    {
-        var progress = 0f;
-        var fromScale = Transform.LocalScale;
-        Flying(+1);
-        while (true)
-        {
-            progress += FlightRate * Runtime.Clock.DeltaTime;
-            var e = Smooth(progress);
-            Transform.Position = StartPoint + (EndPoint - StartPoint) * e;
-            Transform.LocalScale = fromScale + (_slotScale - fromScale) * e;
-            yield return Wait.UnscaledSeconds(0);
-            if (progress < 1) continue;
-            Flying(-1);
-            Choosed = true;
-            yield break;
-        }
-    }
+    /// <summary>The flight into the slot at <see cref="EndPoint"/>; <see cref="Choosed"/> turns true on landing.</summary>
+    public IEnumerator<Wait> ChooseAnimation() => Flight(home: false);
 
-    public IEnumerator<Wait> UnChooseAnimation()
+    /// <summary>The flight back to the home place, with its sound; <see cref="Choosed"/> turns false on arrival.</summary>
+    public IEnumerator<Wait> UnChooseAnimation() => Flight(home: true);
+
+    // both flights read their end points afresh at every step, so a second flight redirects a first one
+    private IEnumerator<Wait> Flight(bool home)
     {
-        Sound_control.instance?.Playsound(Sound_control.sound.dialog);
-        StartPoint = Transform.Position;
+        if (home)
+        {
+            Sound_control.instance?.Playsound(Sound_control.sound.dialog);
+            StartPoint = Transform.Position;
+        }
         var progress = 0f;
         var fromScale = Transform.LocalScale;
+        var toScale = home ? _homeScale : _slotScale;
         Flying(+1);
         while (true)
         {
             progress += FlightRate * Runtime.Clock.DeltaTime;
             var e = Smooth(progress);
-            Transform.Position = StartPoint + (Original_pos - StartPoint) * e;
-            Transform.LocalScale = fromScale + (_homeScale - fromScale) * e;
+            var end = home ? Original_pos : EndPoint;
+            Transform.Position = StartPoint + (end - StartPoint) * e;
+            Transform.LocalScale = fromScale + (toScale - fromScale) * e;
             yield return Wait.UnscaledSeconds(0);
             if (progress < 1) continue;
             Flying(-1);
-            Choosed = false;
+            Choosed = !home;
             yield break;
         }
     }
