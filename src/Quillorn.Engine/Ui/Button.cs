@@ -17,7 +17,7 @@ public sealed class Button : Behaviour, IPointerTarget
     public bool BlocksPointer { get; set; } = true;
 
     /// <summary>How the object and its children look when the button is not interactable.</summary>
-    public static readonly Rgba DisabledTint = new(0.7f, 0.7f, 0.75f, 0.72f);
+    public static readonly Rgba DisabledTint = new(0.66f, 0.66f, 0.72f, 0.88f);
 
     /// <summary>How they look while pressed.</summary>
     public static readonly Rgba PressedTint = new(0.86f, 0.86f, 0.86f, 1f);
