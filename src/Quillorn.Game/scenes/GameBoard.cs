@@ -101,8 +101,7 @@ public sealed class GameBoard
         for (var j = 0; j < slots.Length; j++)
         {
             var slot = SceneKit.Panel(rt, $"Slot{j}", row.Transform, 0, 0, GameScene.SlotSize, GameScene.SlotSize, Theme.Slot, 14);
-            var line = SceneKit.Panel(rt, "Line", slot.Transform, 0, -GameScene.SlotSize / 2 + 6, GameScene.SlotSize - 18, 5, new Rgba(1, 1, 1, 0.35f), 2.5f);
-            _ = line;
+            SceneKit.Panel(rt, "Line", slot.Transform, 0, -GameScene.SlotSize / 2 + 6, GameScene.SlotSize - 18, 5, new Rgba(1, 1, 1, 0.35f), 2.5f);
             slots[j] = slot.Object;
         }
         return slots;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillorn.Engine;
 
 namespace Quillorn.Game;
@@ -17,7 +16,7 @@ public static class GameScene
 
         // creation order matters: the catalogue, then the controller (it loads the saved level), then the pool
         var manager = rt.CreateObject("GameManager");
-        var pattern = manager.AddComponent<Game_pattern>();
+        manager.AddComponent<Game_pattern>();
         var save = manager.AddComponent<Save_system>();
         var control = manager.AddComponent<Game_control>();
         control.save = save;
@@ -40,8 +39,5 @@ public static class GameScene
         control.PassLevel = pass.Animator;
         control.Level_text = board.LevelText;
         board.Guess.PassLevel = pass.Animator;
-        _ = pattern;
     }
-
-    internal static Vector3 At(float x, float y) => new(x, y, 0);
 }
