@@ -31,7 +31,8 @@ public sealed class Coin_system : Behaviour
 
     public void AddCoin(int amount)
     {
-        Coin += amount;
+        // a balance at the top of the range (a hand-edited save) stays there rather than wrapping negative
+        Coin = (int)Math.Clamp((long)Coin + amount, int.MinValue, int.MaxValue);
         ShowBalance();
         StoreBalance();
         StartSequence(AddAnimation(amount));
