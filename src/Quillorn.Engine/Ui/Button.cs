@@ -10,6 +10,10 @@ public sealed class Button : Behaviour, IPointerTarget
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the object takes the dimmed look when not interactable; a control that shows its
+    /// locked state in a look of its own turns this off.</summary>
+    public bool DimsWhenDisabled { get; set; } = true;
+
     /// <summary>True between a press on it and the release.</summary>
     public bool IsPressed { get; private set; }
 

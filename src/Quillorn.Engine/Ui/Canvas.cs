@@ -76,7 +76,7 @@ public sealed class Canvas
         {
             if (comps[i] is Button b && b.Enabled)
             {
-                if (!b.Interactable) tint *= Button.DisabledTint;
+                if (!b.Interactable) { if (b.DimsWhenDisabled) tint *= Button.DisabledTint; }
                 else if (b.IsPressed) tint *= Button.PressedTint;
             }
         }

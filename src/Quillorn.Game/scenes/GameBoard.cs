@@ -124,6 +124,8 @@ public sealed class GameBoard
         var look = tile.AddComponent<TileLook>();
         look.Panel = panel;
         look.Image = face;
+        look.Button = button;
+        button.DimsWhenDisabled = false;
         // one tap places a tile from the pool or takes a placed one back
         button.AddClickHandler(() =>
         {
