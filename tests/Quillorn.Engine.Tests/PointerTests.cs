@@ -87,6 +87,11 @@ public class PointerTests
 
         Assert.Equal(Rgba.White, normal);
         Assert.Equal(Button.DisabledTint, drawer.LastFill);
+
+        // a control with a locked look of its own keeps its colours
+        button.DimsWhenDisabled = false;
+        rt.Step(Headless.FrameTime);
+        Assert.Equal(Rgba.White, drawer.LastFill);
     }
 
     [Fact]
