@@ -41,6 +41,9 @@ public static class CommandLine
                 case "--fixture":
                     o = o with { Fixture = true, Scene = FixtureScene.Index };
                     break;
+                case "--echo-pointer":
+                    o = o with { EchoPointer = true };
+                    break;
                 case "--fixture-capture":
                     if (!TakeValue(args, ref i, flag, out var capture, out error)) return null;
                     if (capture.Trim().Length == 0) return Fail($"--fixture-capture needs a file path, not '{capture}'.", out error);

@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
         ads.Attach(_runtime);
         GameScenes.Register(_runtime);
         _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.FixtureCapturePath);
-        _pointer = new PointerFeed(_runtime.Input, options.Fixture ? Console.Out : null);
+        _pointer = new PointerFeed(_runtime.Input, options.Fixture || options.EchoPointer ? Console.Out : null);
     }
 
     /// <summary>Opens the window, runs the game until the window closes or the frames run out.</summary>

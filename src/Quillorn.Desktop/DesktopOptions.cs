@@ -31,5 +31,8 @@ public sealed record DesktopOptions
     /// <summary>Where the fixture captures its first frame through the game's capture service.</summary>
     public string? FixtureCapturePath { get; init; }
 
+    /// <summary>Echo every press and release on stdout (the window tests wait for them before the next step).</summary>
+    public bool EchoPointer { get; init; }
+
     public bool ShowHelp { get; init; }
 }

@@ -20,6 +20,7 @@ public sealed class PointerFeed
     {
         _input = input;
         _echo = echo;
+        if (echo is not null) input.Pressed = (_, obj) => echo.WriteLine("pointer: pressed " + (obj?.Name ?? "nothing"));
     }
 
     public void Poll(in Letterbox layout)

@@ -13,6 +13,10 @@ public sealed class PointerInput
 
     internal PointerInput(GameRuntime rt) => _rt = rt;
 
+    /// <summary>Called after each press has been routed, with the object that took it (null when nothing did);
+    /// the window echoes it for its tests.</summary>
+    public Action<Vector2, SceneObject?>? Pressed { get; set; }
+
     /// <summary>Where the pointer was last seen.</summary>
     public Vector2 Position { get; private set; }
 
@@ -49,6 +53,7 @@ public sealed class PointerInput
                 _pressed = target;
                 _pressedObject = obj;
                 target?.OnPress(point, rect);
+                Pressed?.Invoke(point, obj);
                 break;
             }
             case PointerEventKind.Move:

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Quillorn.Engine;
+using Quillorn.Game;
+
+namespace Quillorn.Desktop.Tests;
+
+/// <summary>A level played in the real window with mouse clicks sent through the X server: the answer spelled
+/// tile by tile, the pass panel's next-level button, and the progress the game then keeps.</summary>
+public sealed class WindowPlayTests
+{
+    private const ulong Seed = 5;
+
+    [WindowFact]
+    public void The_first_level_is_solved_and_passed_by_clicks_and_the_progress_is_kept()
+    {
+        var plan = PlanFirstLevel(Seed);
+        using var folder = new TestFolder();
+        using var game = GameProcess.StartInWindow("--scene", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+            "--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
+        var (display, xauthority) = game.XServer();
+        var x = new Xdotool(display, xauthority);
+        var window = x.Run("search", "--sync", "--name", "^Quillorn$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var map = new WindowMap(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+
+        // the board opens under its loading screen: it takes clicks once the screen has slid past it
+        var line = 0;
+        string hit;
+        do line = Click(game, x, window, map, plan.Neutral, line, out hit);
+        while (hit == "LoadingScreen");
+        Assert.Equal("nothing", hit);
+
+        foreach (var (tile, at) in plan.Tiles)
+        {
+            line = Click(game, x, window, map, at, line, out hit);
+            Assert.Equal(tile, hit);
+        }
+        line = game.WaitForLine(l => l == "info: CORRECT!", "the right answer's verdict", line);
+
+        // the pass panel comes in over the board; its next-level button then takes the click
+        do line = Click(game, x, window, map, plan.NextLevel, line, out hit);
+        while (hit != "btn_nextLevel");
+        game.WaitForLine(l => l == "info: Save Level complete", "that the next level was saved", line);
+
+        using var saved = JsonDocument.Parse(File.ReadAllText(folder.Settings));
+        var values = saved.RootElement.GetProperty("Values");
+        Assert.Equal(2, values.GetProperty("LEVEL").GetProperty("Int").GetInt32());
+        Assert.Equal(225, values.GetProperty("COIN").GetProperty("Int").GetInt32());
+        Assert.Equal("", values.GetProperty("HINT").GetProperty("String").GetString());
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    /// <summary>Presses at a canvas point and waits for the game to say what took the press, then releases and
+    /// waits for the release: a press and release within one frame would look like no press at all.</summary>
+    /// <returns>the index of the release's line</returns>
+    private static int Click(GameProcess game, Xdotool x, string window, WindowMap map, Vector2 at, int from, out string hit)
+    {
+        var (px, py) = map.ToPixel(at.X, at.Y);
+        // one xdotool call moves and presses, in that order (a synced move to where the pointer already is would
+        // wait for a motion that never comes)
+        x.Run("mousemove", "--window", window, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+        var pressed = game.WaitForLine(l => l.StartsWith("pointer: pressed ", StringComparison.Ordinal), $"what took a press at {at}", from);
+        hit = game.Lines[pressed]["pointer: pressed ".Length..];
+        x.Run("mouseup", "1");
+        return game.WaitForLine(l => l.StartsWith("pointer: up", StringComparison.Ordinal), $"a release at {at}", pressed);
+    }
+
+    private sealed record Plan(List<(string Tile, Vector2 At)> Tiles, Vector2 NextLevel, Vector2 Neutral);
+
+    /// <summary>The same seed deals the same tiles: a headless world says which tiles spell level 1 and where
+    /// they and the next-level button stand.</summary>
+    private static Plan PlanFirstLevel(ulong seed)
+    {
+        using var rt = new GameRuntime(new RuntimeOptions { Random = new SeededRandom(seed), Settings = new MemorySettings() });
+        GameScenes.Register(rt);
+        rt.Scenes.LoadNow(GameScenes.Game);
+        rt.Step(1f / 60);
+        var pool = Game_control.instance!.char_gen!;
+        var used = new HashSet<int>();
+        var tiles = new List<(string, Vector2)>();
+        foreach (var token in Game_pattern.instance!.getCharactor())
+        {
+            var i = Enumerable.Range(0, Charactor_generate.PoolSize).First(k => !used.Contains(k) && pool.LabelOf(k) == token);
+            used.Add(i);
+            tiles.Add((pool.Charactors[i].Name, Canvas.RectOf(pool.Charactors[i]).Center));
+        }
+        var next = Canvas.RectOf(rt.World.Find("btn_nextLevel")!).Center;
+        // an empty spot below the hint buttons: the loading screen slides down, so it uncovers this spot last
+        var hints = Canvas.RectOf(rt.World.Find("btn_HintOne")!);
+        var neutral = new Vector2(0, hints.Bottom - 40);
+        return new Plan(tiles, next, neutral);
+    }
+}
