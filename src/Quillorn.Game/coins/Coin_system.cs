@@ -8,10 +8,12 @@ namespace Quillorn.Game;
 /// rises from the label and fades, and stored the moment it changes.</summary>
 public sealed class Coin_system : Behaviour
 {
-    private const string CoinKey = "COIN";
-
     public SceneObject? Coin_template;
     public SceneObject? Coin_amount;
+
+    /// <summary>Saved progress: the balance is stored through it the moment it changes.</summary>
+    public Save_system? save;
+
     private int _Coin;
 
     public int Coin
@@ -63,14 +65,7 @@ public sealed class Coin_system : Behaviour
     public void ResetCoin() => Coin = 200;
 
     // coins won or spent are kept at once, so that closing the game loses none of them
-    private void StoreBalance()
-    {
-        var store = Runtime.Store;
-        if (!store.HasKey(CoinKey)) return;
-        store.SetInt(CoinKey, Coin);
-        store.Save();
-        Runtime.Log.Info("Save Coin complete");
-    }
+    private void StoreBalance() => save?.SaveCoin(Coin);
 
     public IEnumerator<Wait> AddAnimation(int amount) =>
         Floating("+" + amount.ToString(CultureInfo.InvariantCulture), new Rgba(0.04f, 1f, 0.04f, 1f));

@@ -14,8 +14,7 @@ public static class EndingScene
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
-        var card = SceneKit.Panel(rt, "Card", ui, 0, 60, 620, 760, Theme.Card, Theme.CardRadius, Theme.CardShadow);
-        card.ShadowOffset = new Vector2(0, -12);
+        var card = SceneKit.Card(rt, "Card", ui, 0, 60, 620, 760);
         var c = card.Transform;
         var trophy = SceneKit.Node(rt, "Trophy", c, 0, 200, 230, 230);
         trophy.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/trophy");

@@ -35,8 +35,7 @@ public sealed class GameBoard
         wallet.Coin_template = coinTemplate;
 
         // the clue card
-        var card = SceneKit.Panel(rt, "ClueCard", ui, 0, 392, 664, 240, Theme.Card, Theme.CardRadius, Theme.CardShadow);
-        card.ShadowOffset = new Vector2(0, -10);
+        var card = SceneKit.Card(rt, "ClueCard", ui, 0, 392, 664, 240);
         var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, 0, 0, 600, 180);
         emojiPanel.AddComponent<RowLayout>().Spacing = 14;
         var pictureTemplate = rt.CreateTemplate("Picture");

@@ -34,6 +34,7 @@ public static class GameScene
         control.guess = board.Guess;
         control.char_gen = board.Pool;
         control.coin = board.Coin;
+        board.Coin.save = save;
         control.loading = loading;
         control.coin_anim = pass.Counter;
         control.PassLevel = pass.Animator;

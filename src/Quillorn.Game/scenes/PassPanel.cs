@@ -19,8 +19,7 @@ public sealed class PassPanel
         dim.BlocksPointer = true;
         var p = panel.Transform;
 
-        var card = SceneKit.Panel(rt, "Card", p, 0, 30, 620, 700, Theme.Card, Theme.CardRadius, Theme.CardShadow);
-        card.ShadowOffset = new Vector2(0, -12);
+        var card = SceneKit.Card(rt, "Card", p, 0, 30, 620, 700);
         var c = card.Transform;
         var party = SceneKit.Node(rt, "Party", c, 0, 270, 150, 150);
         party.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/party");

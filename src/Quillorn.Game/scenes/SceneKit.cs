@@ -53,6 +53,14 @@ public static class SceneKit
         return b;
     }
 
+    /// <summary>A white rounded card with its soft shadow, the game's panel for clues, results and the ending.</summary>
+    public static Image Card(GameRuntime rt, string name, Transform parent, float x, float y, float w, float h)
+    {
+        var card = Panel(rt, name, parent, x, y, w, h, Theme.Card, Theme.CardRadius, Theme.CardShadow);
+        card.ShadowOffset = new Vector2(0, -12);
+        return card;
+    }
+
     /// <summary>The game's backdrop: a deep colour with two soft glows.</summary>
     public static void Backdrop(GameRuntime rt, Transform? parent)
     {
