@@ -28,7 +28,7 @@ public static class GameScene
 
         var board = GameBoard.Build(rt, ui, control);
         var pass = PassPanel.Build(rt, ui, control);
-        var loading = LoadingPanel.Build(rt, ui);
+        var loading = LoadingPanel.Build(rt);
 
         control.emoji = board.Emoji;
         control.guess = board.Guess;

@@ -2,12 +2,15 @@ using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>The loading screen panel that the menu and game scenes carry: logo, bar, and the component.</summary>
+/// <summary>The loading screen panel that the menu and game scenes carry: logo, bar, and the component. It
+/// stands under a root of its own, built last, so that it covers everything of the scene's interface,
+/// confetti copied into it later included.</summary>
 public static class LoadingPanel
 {
-    public static LoadingScreen Build(GameRuntime rt, Transform parent)
+    public static LoadingScreen Build(GameRuntime rt)
     {
-        var panel = SceneKit.Panel(rt, "LoadingScreen", parent, 0, 0, Canvas.Width + 40, Canvas.Height + 40, Theme.Background);
+        var root = SceneKit.Node(rt, "LoadingUI", null, 0, 0, Canvas.Width, Canvas.Height);
+        var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, 0, 0, Canvas.Width + 40, Canvas.Height + 40, Theme.Background);
         panel.BlocksPointer = true;
         var t = panel.Transform;
         SceneKit.Panel(rt, "Glow", t, 0, 260, 900, 900, Theme.BackgroundGlow, 450);

@@ -21,6 +21,6 @@ public static class MenuScene
         SceneKit.Button(rt, "btn_Continue", root.Transform, 0, -220, 440, 120, "Continue", Theme.Gold, Theme.GoldDeep, Theme.Ink, 54);
         SceneKit.Button(rt, "btn_Option", root.Transform, 0, -380, 440, 110, "Options", Theme.Sky, Rgba.Hex(0x2A8FC4), Theme.Light, 48);
 
-        LoadingPanel.Build(rt, root.Transform);
+        LoadingPanel.Build(rt);
     }
 }
