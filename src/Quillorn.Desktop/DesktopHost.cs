@@ -66,7 +66,8 @@ public sealed class DesktopHost : IDisposable
     /// <returns>the process exit code</returns>
     public static int Run(DesktopOptions options)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        var display = DisplayCheck.Open(out var problem);
+        if (problem is not null)
         {
             Console.Error.WriteLine($"Quillorn could not open a window: {problem}. Without a screen, run it under xvfb-run.");
             return NoWindowExitCode;
@@ -74,7 +75,11 @@ public sealed class DesktopHost : IDisposable
         var log = new GameLog { Sink = WriteLine };
         RaylibLog.Install();
         SetConfigFlags(ConfigFlags.ResizableWindow);
+        RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);
+        RaylibLog.EndWindowSetUp();
+        // the window has its own connection now, so the server keeps running without the check's
+        display?.Dispose();
         if (!IsWindowReady())
         {
             RaylibLog.Drain(log);

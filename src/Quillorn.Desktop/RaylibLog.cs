@@ -8,10 +8,39 @@ using static Raylib_cs.Raylib;
 namespace Quillorn.Desktop;
 
 /// <summary>Routes raylib's own warnings and errors into the game's log. raylib may write from its audio
-/// thread, so lines wait in a queue until the game thread drains them once a frame.</summary>
+/// thread, so lines wait in a queue until the game thread drains them once a frame.
+/// raylib does not stop when its platform set-up fails: it goes on into GL calls that were never loaded and
+/// crashes. While the window is being set up, such a failure ends the process here with one clear line.</summary>
 public static unsafe class RaylibLog
 {
     private static readonly ConcurrentQueue<(TraceLogLevel Level, string Message)> Pending = new();
+
+    /// <summary>What raylib says, just before it would crash, when the window cannot be set up.</summary>
+    private static readonly string[] FatalSetUpLines =
+    [
+        "GLFW: Failed to initialize GLFW",
+        "GLFW: Failed to initialize Window",
+        "PLATFORM: Failed to initialize graphics device",
+        "PLATFORM: Failed to initialize graphic device",
+        "GLAD: Cannot load OpenGL extensions",
+        // GLFW's own errors for a display without OpenGL (API, version or pixel format unavailable): raylib
+        // then asks the window that was never made where it is
+        "GLFW: Error: 65542 ",
+        "GLFW: Error: 65543 ",
+        "GLFW: Error: 65545 ",
+    ];
+
+    private static volatile bool _settingUpWindow;
+    private static int _setUpExitCode = 1;
+
+    /// <summary>From here until <see cref="EndWindowSetUp"/>, a failed window set-up exits with this code.</summary>
+    public static void BeginWindowSetUp(int exitCode)
+    {
+        _setUpExitCode = exitCode;
+        _settingUpWindow = true;
+    }
+
+    public static void EndWindowSetUp() => _settingUpWindow = false;
 
     public static void Install()
     {
@@ -28,12 +57,30 @@ public static unsafe class RaylibLog
         }
     }
 
+    private static bool IsFatalSetUpLine(string message)
+    {
+        foreach (var line in FatalSetUpLines)
+            if (message.StartsWith(line, StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    private static void FailWindowSetUp(string message)
+    {
+        while (Pending.TryDequeue(out var earlier)) Console.Error.WriteLine($"raylib: {earlier.Message}");
+        Console.Error.WriteLine($"Quillorn could not open a window: raylib says \"{message}\".");
+        Console.Error.Flush();
+        Console.Out.Flush();
+        Environment.Exit(_setUpExitCode);
+    }
+
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnTrace(int level, sbyte* text, sbyte* args)
     {
         try
         {
-            Pending.Enqueue(((TraceLogLevel)level, Logging.GetLogMessage((nint)text, (nint)args)));
+            var message = Logging.GetLogMessage((nint)text, (nint)args);
+            if (_settingUpWindow && IsFatalSetUpLine(message)) FailWindowSetUp(message);
+            Pending.Enqueue(((TraceLogLevel)level, message));
         }
         catch (Exception)
         {

@@ -63,4 +63,13 @@ public sealed class CommandLineTests
         Assert.Contains("could not open a window", game.Stderr);
         Assert.Contains("xvfb-run", game.Stderr);
     }
+
+    [WindowFact]
+    public void A_display_without_OpenGL_ends_with_one_clear_line_and_no_crash()
+    {
+        using var folder = new TestFolder();
+        using var game = GameProcess.StartOnServer(VirtualDisplay.ScreenArgs + " -extension GLX", "--frames", "5", "--settings", folder.Settings);
+        Assert.Equal(DesktopHost.NoWindowExitCode, game.WaitForExit());
+        Assert.Contains("Quillorn could not open a window: raylib says", game.Stderr);
+    }
 }

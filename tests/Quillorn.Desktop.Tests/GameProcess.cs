@@ -53,11 +53,14 @@ public sealed class GameProcess : IDisposable
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
     /// <summary>The game in a window of a fresh virtual X server.</summary>
-    public static GameProcess StartInWindow(params string[] args)
+    public static GameProcess StartInWindow(params string[] args) => StartOnServer(VirtualDisplay.ScreenArgs, args);
+
+    /// <summary>The game on a fresh virtual X server started with these server arguments.</summary>
+    public static GameProcess StartOnServer(string serverArgs, params string[] args)
     {
         var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
         var info = new ProcessStartInfo(xvfb);
-        foreach (var a in new[] { "-a", "-s", VirtualDisplay.ScreenArgs, "sh", "-c", AnnounceDisplay, "sh", DotnetHost, DesktopAssembly })
+        foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", AnnounceDisplay, "sh", DotnetHost, DesktopAssembly })
             info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new GameProcess(info);
