@@ -9,8 +9,9 @@ public static class GameScenes
     public const int Game = 1;
     public const int Ending = 2;
 
-    public static void Register(GameRuntime rt)
+    public static void Register(GameRuntime rt, GameConfig? config = null)
     {
+        _ = config ?? GameConfig.Default;
         rt.Scenes.Register(Menu, "Menu", MenuScene.Build);
         rt.Scenes.Register(Game, "Game", GameScene.Build);
         rt.Scenes.Register(Ending, "Ending", EndingScene.Build);
