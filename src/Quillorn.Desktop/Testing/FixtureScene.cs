@@ -1,5 +1,5 @@
-using System.Numerics;
 using Quillorn.Engine;
+using Quillorn.Game;
 
 namespace Quillorn.Desktop;
 
@@ -22,6 +22,10 @@ public sealed class FixtureScene : IDisposable
     public static readonly Rgba Backdrop = Rgba.Hex(0x203040);
     public static readonly Rgba ButtonFace = Rgba.Hex(0x3070F0);
     public static readonly Rgba ClickedFace = Rgba.Hex(0xF08020);
+    private static readonly Rgba PlainRect = Rgba.Hex(0xE04030);
+    private static readonly Rgba RoundRect = Rgba.Hex(0x30C060);
+    private static readonly Rgba LeftInk = Rgba.Hex(0xFFE000);
+    private static readonly Rgba RightInk = Rgba.Hex(0x00E0FF);
 
     private readonly Action<string> _clicked;
     private readonly string _pictureFile;
@@ -47,18 +51,26 @@ public sealed class FixtureScene : IDisposable
     private void Build(GameRuntime rt)
     {
         File.WriteAllBytes(_pictureFile, PngEncoder.Encode(QuarteredPicture()));
-        var root = Node(rt, "Fixture", null, 0, 0, Canvas.Width, Canvas.Height);
-        Fill(rt, root, "Backdrop", 0, 0, Canvas.Width, Canvas.Height, Backdrop, 0);
-        Fill(rt, root, "PlainRect", -180, 460, 240, 160, Rgba.Hex(0xE04030), 0);
-        Fill(rt, root, "RoundRect", 180, 460, 240, 160, Rgba.Hex(0x30C060), 70);
+        var root = SceneKit.Node(rt, "Fixture", null, Place.FullCanvas).Transform;
+        SceneKit.Panel(rt, "Backdrop", root, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Backdrop });
+        var rect = new PanelArgs { Y = 460, Width = 240, Height = 160, Color = PlainRect };
+        SceneKit.Panel(rt, "PlainRect", root, rect with { X = -180 });
+        SceneKit.Panel(rt, "RoundRect", root, rect with { X = 180, Color = RoundRect, Radius = 70 });
 
-        var picture = Node(rt, "Picture", root, 0, 250, 320, 160).AddComponent<Image>();
+        var picture = SceneKit.Node(rt, "Picture", root, new Place { Y = 250, Width = 320, Height = 160 }).AddComponent<Image>();
         picture.Sprite = new Sprite("fixture/quarters", _pictureFile);
 
-        Label(rt, root, "Centred", 0, 80, 600, 100, "QUILLORN", 80, Rgba.White, TextAlign.Center);
-        Label(rt, root, "Left", 0, -20, 600, 70, "Left", 60, Rgba.Hex(0xFFE000), TextAlign.Left);
-        Label(rt, root, "Right", 0, -100, 600, 70, "Right", 60, Rgba.Hex(0x00E0FF), TextAlign.Right);
-        Label(rt, root, "TooLong", 0, -180, 300, 60, "A sentence far too long for its little box", 60, Rgba.White, TextAlign.Center);
+        SceneKit.Label(rt, "Centred", root, new LabelArgs
+        {
+            Y = 80, Width = 600, Height = 100, Text = "QUILLORN", FontSize = 80, Color = Rgba.White,
+        });
+        var side = new LabelArgs { Width = 600, Height = 70, Text = "", FontSize = 60, Color = Rgba.White };
+        SceneKit.Label(rt, "Left", root, side with { Y = -20, Text = "Left", Color = LeftInk, Align = TextAlign.Left });
+        SceneKit.Label(rt, "Right", root, side with { Y = -100, Text = "Right", Color = RightInk, Align = TextAlign.Right });
+        SceneKit.Label(rt, "TooLong", root, new LabelArgs
+        {
+            Y = -180, Width = 300, Height = 60, Text = "A sentence far too long for its little box", FontSize = 60, Color = Rgba.White,
+        });
 
         var disabled = FixtureButton(rt, root, "DisabledButton", -180);
         disabled.Interactable = false;
@@ -66,17 +78,17 @@ public sealed class FixtureScene : IDisposable
         var face = live.GetComponent<Image>()!;
         live.AddClickHandler(() => face.Color = ClickedFace);
 
-        var slider = Node(rt, "Slider", root, 0, -460, 520, 60).AddComponent<Slider>();
+        var slider = SceneKit.Node(rt, "Slider", root, new Place { Y = -460, Width = 520, Height = 60 }).AddComponent<Slider>();
         slider.Value = 0.5f;
-        var toggle = Node(rt, "Toggle", root, 0, -570, 160, 80).AddComponent<Toggle>();
+        var toggle = SceneKit.Node(rt, "Toggle", root, new Place { Y = -570, Width = 160, Height = 80 }).AddComponent<Toggle>();
         toggle.IsOn = true;
 
-        if (_captureFile is not null) root.AddComponent<FixtureCapture>().File = Path.GetFullPath(_captureFile);
+        if (_captureFile is not null) root.Object.AddComponent<FixtureCapture>().File = Path.GetFullPath(_captureFile);
     }
 
-    private Button FixtureButton(GameRuntime rt, SceneObject root, string name, float x)
+    private Button FixtureButton(GameRuntime rt, Transform root, string name, float x)
     {
-        var o = Node(rt, name, root, x, -330, 240, 110);
+        var o = SceneKit.Node(rt, name, root, new Place { X = x, Y = -330, Width = 240, Height = 110 });
         var image = o.AddComponent<Image>();
         image.Color = ButtonFace;
         image.CornerRadius = 20;
@@ -106,31 +118,6 @@ public sealed class FixtureScene : IDisposable
             px[i + 2] = (byte)b;
         }
         return new RgbImage(side, side, px);
-    }
-
-    private static SceneObject Node(GameRuntime rt, string name, SceneObject? parent, float x, float y, float w, float h)
-    {
-        var o = rt.CreateObject(name, parent?.Transform);
-        o.Transform.LocalPosition = new Vector3(x, y, 0);
-        o.Transform.Size = new Vector2(w, h);
-        return o;
-    }
-
-    private static void Fill(GameRuntime rt, SceneObject parent, string name, float x, float y, float w, float h, Rgba color, float radius)
-    {
-        var image = Node(rt, name, parent, x, y, w, h).AddComponent<Image>();
-        image.Color = color;
-        image.CornerRadius = radius;
-    }
-
-    private static void Label(GameRuntime rt, SceneObject parent, string name, float x, float y, float w, float h, string value,
-        float size, Rgba color, TextAlign align)
-    {
-        var text = Node(rt, name, parent, x, y, w, h).AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = size;
-        text.Color = color;
-        text.Align = align;
     }
 
     public void Dispose()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillorn.Engine;
+using Quillorn.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -12,12 +13,6 @@ namespace Quillorn.Desktop;
 /// edges free of dark fringes.</summary>
 public sealed class WindowFrame : IDisposable
 {
-    /// <summary>The game's backdrop colour, under anything the scene leaves uncovered.</summary>
-    public static readonly Rgba CanvasBackground = Rgba.Hex(0x4A3AAE);
-
-    /// <summary>The bars beside the canvas: a darker shade of the backdrop.</summary>
-    public static readonly Rgba BarColor = Rgba.Hex(0x292060);
-
     private const float Supersample = 2f;
     private const int MaxTextureSide = 4096;
 
@@ -39,7 +34,7 @@ public sealed class WindowFrame : IDisposable
         if (!_hasTarget || layout != Layout) Resize(layout);
         BeginDrawing();
         BeginTextureMode(_target);
-        ClearBackground(ColorMath.Opaque(CanvasBackground));
+        ClearBackground(ColorMath.Opaque(Theme.Background));
         BeginBlendMode(BlendMode.AlphaPremultiply);
         _phase = Phase.Canvas;
     }
@@ -60,7 +55,7 @@ public sealed class WindowFrame : IDisposable
         if (_phase != Phase.Canvas) return;
         EndBlendMode();
         EndTextureMode();
-        ClearBackground(ColorMath.Opaque(BarColor));
+        ClearBackground(ColorMath.Opaque(Theme.WindowBars));
         var tex = _target.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         var dest = new Rectangle(Layout.X, Layout.Y, Layout.Width, Layout.Height);

@@ -6,7 +6,7 @@ namespace Quillorn.Engine;
 /// interactable still takes the press (it blocks what lies under it) but does nothing, and looks dimmed.</summary>
 public sealed class Button : Behaviour, IPointerTarget
 {
-    private List<Action> _handlers = new();
+    private HandlerList<Button> _handlers = new();
 
     public bool Interactable { get; set; } = true;
 
@@ -26,15 +26,9 @@ public sealed class Button : Behaviour, IPointerTarget
     /// <summary>How they look while pressed.</summary>
     public static readonly Rgba PressedTint = new(0.86f, 0.86f, 0.86f, 1f);
 
-    public void AddClickHandler(Action handler) => _handlers.Add(handler);
+    public void AddClickHandler(Action handler) => _handlers.Add(_ => handler());
 
-    public void RemoveAllClickHandlers() => _handlers.Clear();
-
-    protected internal override void OnCopied()
-    {
-        // a copy keeps the template's handlers but in a list of its own
-        _handlers = new List<Action>(_handlers);
-    }
+    protected internal override void OnCopied() => _handlers = _handlers.Copy();
 
     public void OnPress(Vector2 point, in RectF rect) => IsPressed = Interactable;
 
@@ -48,14 +42,7 @@ public sealed class Button : Behaviour, IPointerTarget
     }
 
     /// <summary>Runs the click handlers, as a player's click does. Each handler's fault is its own.</summary>
-    public void Click()
-    {
-        for (var i = 0; i < _handlers.Count; i++)
-        {
-            try { _handlers[i](); }
-            catch (Exception e) { Runtime.Log.Exception(this, "click handler", e); }
-        }
-    }
+    public void Click() => _handlers.Run(this, "click handler", this);
 
     protected internal override void OnDeactivate() => IsPressed = false;
 }

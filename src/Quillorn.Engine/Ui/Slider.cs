@@ -7,7 +7,7 @@ namespace Quillorn.Engine;
 public sealed class Slider : Behaviour, IVisual, IPointerTarget
 {
     private float _value;
-    private List<Action<float>> _handlers = new();
+    private HandlerList<float> _handlers = new();
 
     public float Value
     {
@@ -28,7 +28,7 @@ public sealed class Slider : Behaviour, IVisual, IPointerTarget
 
     public void AddChangeHandler(Action<float> handler) => _handlers.Add(handler);
 
-    protected internal override void OnCopied() => _handlers = new List<Action<float>>(_handlers);
+    protected internal override void OnCopied() => _handlers = _handlers.Copy();
 
     /// <summary>Sets the value as a player's change does: handlers run when it changes.</summary>
     public void SetByPlayer(float value)
@@ -36,11 +36,7 @@ public sealed class Slider : Behaviour, IVisual, IPointerTarget
         var v = Math.Clamp(value, 0f, 1f);
         if (v == _value) return;
         _value = v;
-        for (var i = 0; i < _handlers.Count; i++)
-        {
-            try { _handlers[i](v); }
-            catch (Exception e) { Runtime.Log.Exception(this, "change handler", e); }
-        }
+        _handlers.Run(this, "change handler", v);
     }
 
     public void OnPress(Vector2 point, in RectF rect) => Drag(point, rect);

@@ -5,7 +5,7 @@ namespace Quillorn.Engine;
 /// <summary>An on/off switch. Only the player's click calls the change handlers.</summary>
 public sealed class Toggle : Behaviour, IVisual, IPointerTarget
 {
-    private List<Action<bool>> _handlers = new();
+    private HandlerList<bool> _handlers = new();
     private bool _pressed;
 
     /// <summary>Setting it from code calls no handler.</summary>
@@ -20,18 +20,14 @@ public sealed class Toggle : Behaviour, IVisual, IPointerTarget
 
     public void AddChangeHandler(Action<bool> handler) => _handlers.Add(handler);
 
-    protected internal override void OnCopied() => _handlers = new List<Action<bool>>(_handlers);
+    protected internal override void OnCopied() => _handlers = _handlers.Copy();
 
     /// <summary>Sets the state as a player's click does: handlers run when it changes.</summary>
     public void SetByPlayer(bool on)
     {
         if (on == IsOn) return;
         IsOn = on;
-        for (var i = 0; i < _handlers.Count; i++)
-        {
-            try { _handlers[i](on); }
-            catch (Exception e) { Runtime.Log.Exception(this, "change handler", e); }
-        }
+        _handlers.Run(this, "change handler", on);
     }
 
     public void OnPress(Vector2 point, in RectF rect) => _pressed = Interactable;

@@ -11,7 +11,7 @@ public sealed class ConfettiBurst : Behaviour, IVisual
 
     private static readonly Rgba[] Colors =
     {
-        Theme.Gold, Theme.Pink, Theme.Sky, Theme.Green, Rgba.Hex(0xFF8A3D), Rgba.Hex(0xB388FF), Rgba.White,
+        Theme.Gold, Theme.Pink, Theme.Sky, Theme.Green, Theme.Orange, Theme.Violet, Theme.Light,
     };
 
     private float[] _x = Array.Empty<float>(), _y = Array.Empty<float>(), _vx = Array.Empty<float>(), _vy = Array.Empty<float>();

@@ -68,10 +68,10 @@ public sealed class Coin_system : Behaviour
     private void StoreBalance() => save?.SaveCoin(Coin);
 
     public IEnumerator<Wait> AddAnimation(int amount) =>
-        Floating("+" + amount.ToString(CultureInfo.InvariantCulture), new Rgba(0.04f, 1f, 0.04f, 1f));
+        Floating("+" + amount.ToString(CultureInfo.InvariantCulture), Theme.CoinsGained);
 
     public IEnumerator<Wait> UseAnimation(int amount) =>
-        Floating("-" + amount.ToString(CultureInfo.InvariantCulture), new Rgba(1f, 0.2f, 0.2f, 1f));
+        Floating("-" + amount.ToString(CultureInfo.InvariantCulture), Theme.CoinsSpent);
 
     private IEnumerator<Wait> Floating(string caption, Rgba color)
     {

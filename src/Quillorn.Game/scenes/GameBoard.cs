@@ -15,14 +15,24 @@ public sealed class GameBoard
     public static GameBoard Build(GameRuntime rt, Transform ui, Game_control control)
     {
         // top bar: level on the left, balance on the right
-        var levelPill = SceneKit.Panel(rt, "LevelPill", ui, -222, 578, 220, 92, new Rgba(0, 0, 0, 0.22f), 46);
-        SceneKit.Label(rt, "LevelCaption", levelPill.Transform, 0, 22, 200, 34, "LEVEL", 26, Theme.Gold);
-        var levelText = SceneKit.Label(rt, "Level_text", levelPill.Transform, 0, -14, 200, 56, "", 50, Theme.Light);
+        var pill = new PanelArgs { Y = 578, Width = 220, Height = 92, Color = Theme.Pill, Radius = 46 };
+        var levelPill = SceneKit.Panel(rt, "LevelPill", ui, pill with { X = -222 });
+        SceneKit.Label(rt, "LevelCaption", levelPill.Transform, new LabelArgs
+        {
+            Y = 22, Width = 200, Height = 34, Text = "LEVEL", FontSize = 26, Color = Theme.Gold,
+        });
+        var levelText = SceneKit.Label(rt, "Level_text", levelPill.Transform, new LabelArgs
+        {
+            Y = -14, Width = 200, Height = 56, Text = "", FontSize = 50, Color = Theme.Light,
+        });
 
-        var coinPill = SceneKit.Panel(rt, "CoinPill", ui, 222, 578, 220, 92, new Rgba(0, 0, 0, 0.22f), 46);
-        var coinIcon = SceneKit.Node(rt, "CoinIcon", coinPill.Transform, -70, 0, 62, 62);
+        var coinPill = SceneKit.Panel(rt, "CoinPill", ui, pill with { X = 222 });
+        var coinIcon = SceneKit.Node(rt, "CoinIcon", coinPill.Transform, new Place { X = -70, Width = 62, Height = 62 });
         coinIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
-        var coinLabel = SceneKit.Label(rt, "Coin_amount", coinPill.Transform, 24, 0, 130, 60, "", 48, Theme.Light);
+        var coinLabel = SceneKit.Label(rt, "Coin_amount", coinPill.Transform, new LabelArgs
+        {
+            X = 24, Width = 130, Height = 60, Text = "", FontSize = 48, Color = Theme.Light,
+        });
 
         var coinTemplate = rt.CreateTemplate("FloatingAmount");
         coinTemplate.Transform.LocalPosition = new Vector3(0, -70, 0);
@@ -35,8 +45,8 @@ public sealed class GameBoard
         wallet.Coin_template = coinTemplate;
 
         // the clue card
-        var card = SceneKit.Card(rt, "ClueCard", ui, 0, 392, 664, 240);
-        var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, 0, 0, 600, 180);
+        var card = SceneKit.Card(rt, "ClueCard", ui, new Place { Y = 392, Width = 664, Height = 240 });
+        var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, new Place { Width = 600, Height = 180 });
         emojiPanel.AddComponent<RowLayout>().Spacing = 14;
         var pictureTemplate = rt.CreateTemplate("Picture");
         pictureTemplate.Transform.Size = new Vector2(150, 150);
@@ -46,7 +56,7 @@ public sealed class GameBoard
         emoji.Emoji_panel = emojiPanel;
 
         // the answer rows, stacked and centred in their area
-        var answer = SceneKit.Node(rt, "AnswerPanel", ui, 0, 162, 700, 150);
+        var answer = SceneKit.Node(rt, "AnswerPanel", ui, new Place { Y = 162, Width = 700, Height = 150 });
         var stack = answer.AddComponent<RowLayout>();
         stack.Vertical = true;
         stack.Spacing = 12;
@@ -56,7 +66,7 @@ public sealed class GameBoard
         guess.control = control;
 
         // the pool: three rows of eight tiles
-        var poolObject = SceneKit.Node(rt, "Pool", ui, 0, -105, 700, 280);
+        var poolObject = SceneKit.Node(rt, "Pool", ui, new Place { Y = -105, Width = 700, Height = 280 });
         var tiles = new SceneObject[Charactor_generate.PoolSize];
         for (var i = 0; i < tiles.Length; i++)
         {
@@ -69,21 +79,25 @@ public sealed class GameBoard
         guess.char_gen = pool;
 
         // hints and sharing
-        var hintOne = HintButton(rt, ui, "btn_HintOne", -200, -372, 250, "Hint", "20", "Ui/hint", Theme.Gold, Theme.GoldDeep);
-        hintOne.AddClickHandler(() => control.HintOneCharactor());
-        var hintAll = HintButton(rt, ui, "btn_HintAll", 70, -372, 250, "Solve", "100", "Ui/sparkles", Theme.Pink, Rgba.Hex(0xC9446F));
-        hintAll.AddClickHandler(() => control.HintforAnswer());
-        var share = SceneKit.Button(rt, "btn_Share", ui, 272, -372, 104, 100, "", Theme.Sky, Rgba.Hex(0x2A8FC4), Theme.Light);
-        var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, 0, 2, 62, 62);
+        var hint = new ButtonArgs { Y = -372, Width = 250, Height = 100, Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
+        HintButton(rt, ui, "btn_HintOne", hint with { X = -200, OnClick = () => control.HintOneCharactor() },
+            "Hint", "20", "Ui/hint");
+        HintButton(rt, ui, "btn_HintAll", hint with { X = 70, Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
+            "Solve", "100", "Ui/sparkles");
+        var share = SceneKit.Button(rt, "btn_Share", ui, new ButtonArgs
+        {
+            X = 272, Y = -372, Width = 104, Height = 100, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+        });
+        var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, new Place { Y = 2, Width = 62, Height = 62 });
         shareIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/share");
         // sharing a screenshot comes with the share sheet; until then the button shows but does not act
         share.Interactable = false;
 
         // the strip along the bottom that the banner fills
-        SceneKit.Panel(rt, "BannerStrip", ui, 0, -590, Canvas.Width, 100, new Rgba(0, 0, 0, 0.3f));
+        SceneKit.Panel(rt, "BannerStrip", ui, new PanelArgs { Y = -590, Width = Canvas.Width, Height = 100, Color = Theme.BannerStrip });
 
         // the touch-blocking layer over the whole board, below the pass panel
-        var blocker = SceneKit.Panel(rt, "BlockingTouch", ui, 0, 0, Canvas.Width, Canvas.Height, Rgba.Clear);
+        var blocker = SceneKit.Panel(rt, "BlockingTouch", ui, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Rgba.Clear });
         blocker.BlocksPointer = true;
         blocker.Object.SetActive(false);
         guess.BlockingTouch = blocker.Object;
@@ -94,13 +108,19 @@ public sealed class GameBoard
 
     private static SceneObject[] SlotRow(GameRuntime rt, Transform parent, string name)
     {
-        var row = SceneKit.Node(rt, name, parent, 0, 0, 700, GameScene.SlotSize);
+        var row = SceneKit.Node(rt, name, parent, new Place { Width = 700, Height = GameScene.SlotSize });
         row.AddComponent<RowLayout>().Spacing = 6;
         var slots = new SceneObject[12];
         for (var j = 0; j < slots.Length; j++)
         {
-            var slot = SceneKit.Panel(rt, $"Slot{j}", row.Transform, 0, 0, GameScene.SlotSize, GameScene.SlotSize, Theme.Slot, 14);
-            SceneKit.Panel(rt, "Line", slot.Transform, 0, -GameScene.SlotSize / 2 + 6, GameScene.SlotSize - 18, 5, new Rgba(1, 1, 1, 0.35f), 2.5f);
+            var slot = SceneKit.Panel(rt, $"Slot{j}", row.Transform, new PanelArgs
+            {
+                Width = GameScene.SlotSize, Height = GameScene.SlotSize, Color = Theme.Slot, Radius = 14,
+            });
+            SceneKit.Panel(rt, "Line", slot.Transform, new PanelArgs
+            {
+                Y = -GameScene.SlotSize / 2 + 6, Width = GameScene.SlotSize - 18, Height = 5, Color = Theme.SlotLine, Radius = 2.5f,
+            });
             slots[j] = slot.Object;
         }
         return slots;
@@ -108,14 +128,17 @@ public sealed class GameBoard
 
     private static SceneObject Tile(GameRuntime rt, Transform pool, int index, float x, float y, Guesspanel_handler guess)
     {
-        var tile = SceneKit.Node(rt, $"Tile{index}", pool, x, y, GameScene.TileSize, GameScene.TileSize);
+        var tile = SceneKit.Node(rt, $"Tile{index}", pool, new Place { X = x, Y = y, Width = GameScene.TileSize, Height = GameScene.TileSize });
         var face = tile.AddComponent<Image>();
         face.Color = Theme.Tile;
         face.CornerRadius = 18;
         face.ShadowColor = Theme.TileShadow;
         face.ShadowOffset = new Vector2(0, -7);
         var button = tile.AddComponent<Button>();
-        SceneKit.Label(rt, "Letter", tile.Transform, 0, 3, GameScene.TileSize - 8, GameScene.TileSize - 8, "", 52, Theme.Ink);
+        SceneKit.Label(rt, "Letter", tile.Transform, new LabelArgs
+        {
+            Y = 3, Width = GameScene.TileSize - 8, Height = GameScene.TileSize - 8, Text = "", FontSize = 52, Color = Theme.Ink,
+        });
         var anim = tile.AddComponent<Animator>();
         anim.SetClips(TileClips.All);
         var panel = tile.AddComponent<Charactor_panel>();
@@ -134,16 +157,24 @@ public sealed class GameBoard
         return tile;
     }
 
-    private static Button HintButton(GameRuntime rt, Transform ui, string name, float x, float y, float w, string caption,
-        string price, string icon, Rgba face, Rgba lip)
+    /// <summary>A hint button: its icon on the left, the caption and, under it, the price with a coin.</summary>
+    private static Button HintButton(GameRuntime rt, Transform ui, string name, ButtonArgs look, string caption, string price,
+        string icon)
     {
-        var b = SceneKit.Button(rt, name, ui, x, y, w, 100, "", face, lip, Theme.Ink);
+        var b = SceneKit.Button(rt, name, ui, look);
         var t = b.Transform;
-        var img = SceneKit.Node(rt, "Icon", t, -w / 2 + 44, 2, 60, 60);
+        var w = look.Width;
+        var img = SceneKit.Node(rt, "Icon", t, new Place { X = -w / 2 + 44, Y = 2, Width = 60, Height = 60 });
         img.AddComponent<Image>().Sprite = rt.Resources.LoadSprite(icon);
-        SceneKit.Label(rt, "Caption", t, 18, 18, w - 100, 44, caption, 38, Theme.Ink);
-        SceneKit.Label(rt, "Price", t, 8, -22, w - 120, 36, price, 32, Theme.Ink.WithAlpha(0.85f));
-        var coin = SceneKit.Node(rt, "PriceCoin", t, 50 + price.Length * 9, -22, 32, 32);
+        SceneKit.Label(rt, "Caption", t, new LabelArgs
+        {
+            X = 18, Y = 18, Width = w - 100, Height = 44, Text = caption, FontSize = 38, Color = look.Ink,
+        });
+        SceneKit.Label(rt, "Price", t, new LabelArgs
+        {
+            X = 8, Y = -22, Width = w - 120, Height = 36, Text = price, FontSize = 32, Color = Theme.PriceInk,
+        });
+        var coin = SceneKit.Node(rt, "PriceCoin", t, new Place { X = 50 + price.Length * 9, Y = -22, Width = 32, Height = 32 });
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         return b;
     }

@@ -21,7 +21,7 @@ public static class GameScene
         var control = manager.AddComponent<Game_control>();
         control.save = save;
 
-        var root = SceneKit.Node(rt, "GameUI", null, 0, 0, Canvas.Width, Canvas.Height);
+        var root = SceneKit.Node(rt, "GameUI", null, Place.FullCanvas);
         root.Tag = "MainUI";
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);

@@ -9,21 +9,31 @@ public static class LoadingPanel
 {
     public static LoadingScreen Build(GameRuntime rt)
     {
-        var root = SceneKit.Node(rt, "LoadingUI", null, 0, 0, Canvas.Width, Canvas.Height);
-        var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, 0, 0, Canvas.Width + 40, Canvas.Height + 40, Theme.Background);
+        var root = SceneKit.Node(rt, "LoadingUI", null, Place.FullCanvas);
+        var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, new PanelArgs
+        {
+            Width = Canvas.Width + 40, Height = Canvas.Height + 40, Color = Theme.Background,
+        });
         panel.BlocksPointer = true;
         var t = panel.Transform;
-        SceneKit.Panel(rt, "Glow", t, 0, 260, 900, 900, Theme.BackgroundGlow, 450);
-        var note = SceneKit.Node(rt, "Note", t, 0, 250, 170, 170);
+        SceneKit.Panel(rt, "Glow", t, new PanelArgs
+        {
+            Y = 260, Width = 900, Height = 900, Color = Theme.BackgroundGlow, Radius = 450,
+        });
+        var note = SceneKit.Node(rt, "Note", t, new Place { Y = 250, Width = 170, Height = 170 });
         note.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/note");
-        SceneKit.Label(rt, "LogoShadow", t, 0, 62, 640, 170, "Quillorn", 130, Theme.BackgroundDeep);
-        SceneKit.Label(rt, "Logo", t, 0, 70, 640, 170, "Quillorn", 130, Theme.Gold);
-        var bar = SceneKit.Node(rt, "Bar", t, 0, -130, 470, 30);
+        var logo = new LabelArgs { Y = 70, Width = 640, Height = 170, Text = "Quillorn", FontSize = 130, Color = Theme.Gold };
+        SceneKit.Label(rt, "LogoShadow", t, logo with { Y = 62, Color = Theme.BackgroundDeep });
+        SceneKit.Label(rt, "Logo", t, logo);
+        var bar = SceneKit.Node(rt, "Bar", t, new Place { Y = -130, Width = 470, Height = 30 });
         var slider = bar.AddComponent<Slider>();
         slider.ShowsKnob = false;
-        slider.TrackColor = new Rgba(0, 0, 0, 0.28f);
+        slider.TrackColor = Theme.LoadingTrack;
         slider.FillColor = Theme.Gold;
-        SceneKit.Label(rt, "Caption", t, 0, -195, 400, 60, "Loading...", 38, Theme.Light.WithAlpha(0.85f));
+        SceneKit.Label(rt, "Caption", t, new LabelArgs
+        {
+            Y = -195, Width = 400, Height = 60, Text = "Loading...", FontSize = 38, Color = Theme.LoadingCaption,
+        });
         var screen = panel.Object.AddComponent<LoadingScreen>();
         screen.Loading = slider;
         return screen;

@@ -12,31 +12,57 @@ public sealed class PassPanel
 
     public static PassPanel Build(GameRuntime rt, Transform ui, Game_control control)
     {
-        var root = SceneKit.Node(rt, "PassPanel", ui, 0, 0, Canvas.Width, Canvas.Height);
-        var panel = SceneKit.Node(rt, "Panel", root.Transform, 0, 0, Canvas.Width, Canvas.Height);
+        var root = SceneKit.Node(rt, "PassPanel", ui, Place.FullCanvas);
+        var panel = SceneKit.Node(rt, "Panel", root.Transform, Place.FullCanvas);
         var dim = panel.AddComponent<Image>();
         dim.Color = Theme.Dim;
         dim.BlocksPointer = true;
         var p = panel.Transform;
 
-        var card = SceneKit.Card(rt, "Card", p, 0, 30, 620, 700);
+        var card = SceneKit.Card(rt, "Card", p, new Place { Y = 30, Width = 620, Height = 700 });
         var c = card.Transform;
-        var party = SceneKit.Node(rt, "Party", c, 0, 270, 150, 150);
+        var party = SceneKit.Node(rt, "Party", c, new Place { Y = 270, Width = 150, Height = 150 });
         party.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/party");
-        SceneKit.Label(rt, "Title", c, 0, 160, 560, 70, "Level complete!", 58, Theme.Ink);
-        var song = SceneKit.Label(rt, "SongName", c, 0, 92, 560, 56, "", 42, Theme.InkSoft);
+        SceneKit.Label(rt, "Title", c, new LabelArgs
+        {
+            Y = 160, Width = 560, Height = 70, Text = "Level complete!", FontSize = 58, Color = Theme.Ink,
+        });
+        var song = SceneKit.Label(rt, "SongName", c, new LabelArgs
+        {
+            Y = 92, Width = 560, Height = 56, Text = "", FontSize = 42, Color = Theme.InkSoft,
+        });
 
-        var reward = SceneKit.Panel(rt, "Reward", c, 0, 0, 300, 96, Rgba.Hex(0xFFF3D1), 48);
-        var coin = SceneKit.Node(rt, "Coin", reward.Transform, -80, 0, 66, 66);
+        var reward = SceneKit.Panel(rt, "Reward", c, new PanelArgs { Width = 300, Height = 96, Color = Theme.RewardPill, Radius = 48 });
+        var coin = SceneKit.Node(rt, "Coin", reward.Transform, new Place { X = -80, Width = 66, Height = 66 });
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
-        SceneKit.Label(rt, "Plus", reward.Transform, -18, 2, 40, 70, "+", 56, Theme.GoldDeep);
-        var counter = SceneKit.Label(rt, "Counter", reward.Transform, 48, 2, 120, 70, "0", 60, Theme.GoldDeep, TextAlign.Left);
+        SceneKit.Label(rt, "Plus", reward.Transform, new LabelArgs
+        {
+            X = -18, Y = 2, Width = 40, Height = 70, Text = "+", FontSize = 56, Color = Theme.GoldDeep,
+        });
+        var counter = SceneKit.Label(rt, "Counter", reward.Transform, new LabelArgs
+        {
+            X = 48, Y = 2, Width = 120, Height = 70, Text = "0", FontSize = 60, Color = Theme.GoldDeep, Align = TextAlign.Left,
+        });
 
-        var adButton = SceneKit.Button(rt, "btn_Reward", c, 0, -128, 460, 100, "Watch ad: 75 coins", Theme.Gold, Theme.GoldDeep, Theme.Ink, 40);
-        var fake = SceneKit.Panel(rt, "Fake_button", c, 0, -128, 460, 100, Rgba.Hex(0xEDEAF7), Theme.ButtonRadius);
-        SceneKit.Label(rt, "Caption", fake.Transform, 0, 2, 420, 80, "Reward claimed", 40, Theme.InkSoft);
+        var adButton = SceneKit.Button(rt, "btn_Reward", c, new ButtonArgs
+        {
+            Y = -128, Width = 460, Height = 100, Caption = "Watch ad: 75 coins", FontSize = 40,
+            Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink,
+        });
+        var fake = SceneKit.Panel(rt, "Fake_button", c, new PanelArgs
+        {
+            Y = -128, Width = 460, Height = 100, Color = Theme.ClaimedFace, Radius = Theme.ButtonRadius,
+        });
+        SceneKit.Label(rt, "Caption", fake.Transform, new LabelArgs
+        {
+            Y = 2, Width = 420, Height = 80, Text = "Reward claimed", FontSize = 40, Color = Theme.InkSoft,
+        });
         fake.Object.SetActive(false);
-        var next = SceneKit.Button(rt, "btn_nextLevel", c, 0, -256, 460, 110, "Next level", Theme.Green, Theme.GreenDeep, Theme.Light, 50);
+        var next = SceneKit.Button(rt, "btn_nextLevel", c, new ButtonArgs
+        {
+            Y = -256, Width = 460, Height = 110, Caption = "Next level", FontSize = 50,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+        });
 
         var anim = panel.AddComponent<Coin_animation>();
         anim.btn_nextLevel = next;
@@ -54,7 +80,7 @@ public sealed class PassPanel
         var animator = root.AddComponent<Animator>();
         animator.SetClips(
             new AnimClip("PassLevel",
-                new AnimKey(0f, new Vector2(0, -40), 0.82f, new Rgba(1, 1, 1, 0)),
+                new AnimKey(0f, new Vector2(0, -40), 0.82f, Theme.FadedOut),
                 new AnimKey(0.22f, new Vector2(0, 6), 1.04f, Rgba.White),
                 new AnimKey(0.4f, Vector2.Zero, 1f, Rgba.White))
             {
@@ -71,7 +97,7 @@ public sealed class PassPanel
             },
             new AnimClip("NextLevel",
                 new AnimKey(0f, Vector2.Zero, 1f, Rgba.White),
-                new AnimKey(0.3f, new Vector2(0, -30), 0.92f, new Rgba(1, 1, 1, 0)))
+                new AnimKey(0.3f, new Vector2(0, -30), 0.92f, Theme.FadedOut))
             {
                 OnEnd = _ => panel.SetActive(false),
             });

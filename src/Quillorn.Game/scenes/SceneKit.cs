@@ -3,60 +3,67 @@ using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>Small builders the scene files share: panels, labels, buttons.</summary>
+/// <summary>Small builders the scene files share: panels, labels, buttons. Each takes its place, size and look
+/// by name (<see cref="Place"/>, <see cref="PanelArgs"/>, <see cref="LabelArgs"/>, <see cref="ButtonArgs"/>).</summary>
 public static class SceneKit
 {
-    public static SceneObject Node(GameRuntime rt, string name, Transform? parent, float x, float y, float w = 0, float h = 0)
+    public static SceneObject Node(GameRuntime rt, string name, Transform? parent, Place place)
     {
         var o = rt.CreateObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(x, y, 0);
-        o.Transform.Size = new Vector2(w, h);
+        o.Transform.LocalPosition = new Vector3(place.X, place.Y, 0);
+        o.Transform.Size = new Vector2(place.Width, place.Height);
         return o;
     }
 
-    public static Image Panel(GameRuntime rt, string name, Transform? parent, float x, float y, float w, float h, Rgba color,
-        float radius = 0, Rgba? shadow = null)
+    public static Image Panel(GameRuntime rt, string name, Transform? parent, PanelArgs args)
     {
-        var o = Node(rt, name, parent, x, y, w, h);
-        var img = o.AddComponent<Image>();
-        img.Color = color;
-        img.CornerRadius = radius;
-        if (shadow is Rgba s) img.ShadowColor = s;
+        var img = Node(rt, name, parent, args).AddComponent<Image>();
+        img.Color = args.Color;
+        img.CornerRadius = args.Radius;
+        if (args.Shadow is Rgba s) img.ShadowColor = s;
         return img;
     }
 
-    public static Text Label(GameRuntime rt, string name, Transform? parent, float x, float y, float w, float h, string value,
-        float size, Rgba color, TextAlign align = TextAlign.Center)
+    public static Text Label(GameRuntime rt, string name, Transform? parent, LabelArgs args)
     {
-        var o = Node(rt, name, parent, x, y, w, h);
-        var t = o.AddComponent<Text>();
-        t.Value = value;
-        t.FontSize = size;
-        t.Color = color;
-        t.Align = align;
+        var t = Node(rt, name, parent, args).AddComponent<Text>();
+        t.Value = args.Text;
+        t.FontSize = args.FontSize;
+        t.Color = args.Color;
+        t.Align = args.Align;
         return t;
     }
 
     /// <summary>A rounded button with a caption, a darker lip under it and an optional click handler.</summary>
-    public static Button Button(GameRuntime rt, string name, Transform? parent, float x, float y, float w, float h, string caption,
-        Rgba face, Rgba lip, Rgba ink, float fontSize = 44, Action? onClick = null)
+    public static Button Button(GameRuntime rt, string name, Transform? parent, ButtonArgs args)
     {
-        var o = Node(rt, name, parent, x, y, w, h);
+        var o = Node(rt, name, parent, args);
         var img = o.AddComponent<Image>();
-        img.Color = face;
-        img.CornerRadius = Math.Min(Theme.ButtonRadius, h / 2);
-        img.ShadowColor = lip;
+        img.Color = args.Face;
+        img.CornerRadius = Math.Min(Theme.ButtonRadius, args.Height / 2);
+        img.ShadowColor = args.Lip;
         img.ShadowOffset = new Vector2(0, -8);
         var b = o.AddComponent<Button>();
-        if (onClick is not null) b.AddClickHandler(onClick);
-        if (caption.Length > 0) Label(rt, "Caption", o.Transform, 0, 2, w - 24, h, caption, fontSize, ink);
+        if (args.OnClick is not null) b.AddClickHandler(args.OnClick);
+        if (args.Caption.Length > 0)
+        {
+            Label(rt, "Caption", o.Transform, new LabelArgs
+            {
+                Y = 2, Width = args.Width - 24, Height = args.Height,
+                Text = args.Caption, FontSize = args.FontSize, Color = args.Ink,
+            });
+        }
         return b;
     }
 
     /// <summary>A white rounded card with its soft shadow, the game's panel for clues, results and the ending.</summary>
-    public static Image Card(GameRuntime rt, string name, Transform parent, float x, float y, float w, float h)
+    public static Image Card(GameRuntime rt, string name, Transform parent, Place place)
     {
-        var card = Panel(rt, name, parent, x, y, w, h, Theme.Card, Theme.CardRadius, Theme.CardShadow);
+        var card = Panel(rt, name, parent, new PanelArgs
+        {
+            X = place.X, Y = place.Y, Width = place.Width, Height = place.Height,
+            Color = Theme.Card, Radius = Theme.CardRadius, Shadow = Theme.CardShadow,
+        });
         card.ShadowOffset = new Vector2(0, -12);
         return card;
     }
@@ -64,8 +71,14 @@ public static class SceneKit
     /// <summary>The game's backdrop: a deep colour with two soft glows.</summary>
     public static void Backdrop(GameRuntime rt, Transform? parent)
     {
-        var bg = Panel(rt, "Background", parent, 0, 0, Canvas.Width, Canvas.Height, Theme.Background);
-        Panel(rt, "GlowTop", bg.Transform, -220, 520, 760, 760, Theme.BackgroundGlow, 380);
-        Panel(rt, "GlowBottom", bg.Transform, 300, -560, 820, 820, Theme.BackgroundDeep, 410);
+        var bg = Panel(rt, "Background", parent, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Background });
+        Panel(rt, "GlowTop", bg.Transform, new PanelArgs
+        {
+            X = -220, Y = 520, Width = 760, Height = 760, Color = Theme.BackgroundGlow, Radius = 380,
+        });
+        Panel(rt, "GlowBottom", bg.Transform, new PanelArgs
+        {
+            X = 300, Y = -560, Width = 820, Height = 820, Color = Theme.BackgroundDeep, Radius = 410,
+        });
     }
 }

@@ -25,6 +25,40 @@ public static class Theme
     public static readonly Rgba TileShadow = Rgba.Hex(0xD9A441);
     public static readonly Rgba Dim = new(0.05f, 0.03f, 0.15f, 0.6f);
 
+    /// <summary>The bars beside the canvas when the window is not of its shape: a darker shade of the backdrop.</summary>
+    public static readonly Rgba WindowBars = Rgba.Hex(0x292060);
+
+    // the lips under buttons of the lighter faces
+    public static readonly Rgba SkyDeep = Rgba.Hex(0x2A8FC4);
+    public static readonly Rgba PinkDeep = Rgba.Hex(0xC9446F);
+
+    // menu and loading screen
+    public static readonly Rgba TitleShadow = BackgroundDeep.WithAlpha(0.9f);
+    public static readonly Rgba Tagline = Light.WithAlpha(0.9f);
+    public static readonly Rgba LoadingCaption = Light.WithAlpha(0.85f);
+    public static readonly Rgba LoadingTrack = new(0, 0, 0, 0.28f);
+
+    // the board
+    public static readonly Rgba Pill = new(0, 0, 0, 0.22f);
+    public static readonly Rgba BannerStrip = new(0, 0, 0, 0.3f);
+    public static readonly Rgba SlotLine = new(1, 1, 1, 0.35f);
+    public static readonly Rgba PriceInk = Ink.WithAlpha(0.85f);
+    public static readonly Rgba TileHinted = Rgba.Hex(0xFFD866);
+    public static readonly Rgba TileLocked = Rgba.Hex(0xE4DED3);
+    public static readonly Rgba TileWrong = new(1f, 0.42f, 0.42f, 1f);
+    public static readonly Rgba TileRight = new(0.55f, 1f, 0.62f, 1f);
+    public static readonly Rgba CoinsGained = new(0.04f, 1f, 0.04f, 1f);
+    public static readonly Rgba CoinsSpent = new(1f, 0.2f, 0.2f, 1f);
+    public static readonly Rgba Orange = Rgba.Hex(0xFF8A3D);
+    public static readonly Rgba Violet = Rgba.Hex(0xB388FF);
+
+    // the pass panel
+    public static readonly Rgba RewardPill = Rgba.Hex(0xFFF3D1);
+    public static readonly Rgba ClaimedFace = Rgba.Hex(0xEDEAF7);
+
+    /// <summary>The tint of a panel faded all the way out.</summary>
+    public static readonly Rgba FadedOut = Rgba.White.WithAlpha(0);
+
     public const float ButtonRadius = 28;
     public const float CardRadius = 36;
 }

@@ -6,8 +6,8 @@ namespace Quillorn.Game;
 /// a green glow with a little pop for a right one.</summary>
 public static class TileClips
 {
-    private static readonly Rgba Red = new(1f, 0.42f, 0.42f, 1f);
-    private static readonly Rgba Green = new(0.55f, 1f, 0.62f, 1f);
+    private static readonly Rgba Red = Theme.TileWrong;
+    private static readonly Rgba Green = Theme.TileRight;
 
     public static readonly AnimClip[] All =
     {

@@ -8,8 +8,8 @@ namespace Quillorn.Game;
 public sealed class TileLook : Behaviour
 {
     public static readonly Rgba Face = Theme.Tile;
-    public static readonly Rgba HintedFace = Rgba.Hex(0xFFD866);
-    public static readonly Rgba LockedFace = Rgba.Hex(0xE4DED3);
+    public static readonly Rgba HintedFace = Theme.TileHinted;
+    public static readonly Rgba LockedFace = Theme.TileLocked;
 
     public Charactor_panel? Panel;
     public Image? Image;
