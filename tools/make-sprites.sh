@@ -45,6 +45,20 @@ SVG
   esac
 }
 
+# The file a picture name is stored under (the game's ResourceFileName): lowercase letters, digits, '_' and
+# '-' stay; every other byte is '+' and two lowercase hex digits, so that no two files differ only in case.
+stored_name() {
+  local LC_ALL=C name="$1" stored="" c i
+  for ((i = 0; i < ${#name}; i++)); do
+    c="${name:i:1}"
+    case "$c" in
+      [a-z0-9_-]) stored+="$c" ;;
+      *) stored+="$(printf '+%02x' "'$c")" ;;
+    esac
+  done
+  printf '%s' "$stored"
+}
+
 mkdir -p "$out"
 find "$out" -maxdepth 1 -name '*.png' -delete
 count=0
@@ -57,7 +71,7 @@ while IFS=$'\t' read -r name source; do
     src="$svg/$source"
     [ -f "$src" ] || { echo "$name: $source is not in @twemoji/svg" >&2; exit 1; }
   fi
-  rsvg-convert -w "$size" -h "$size" -f png -o "$out/$name.png" "$src"
+  rsvg-convert -w "$size" -h "$size" -f png -o "$out/$(stored_name "$name").png" "$src"
   count=$((count + 1))
 done < "$map"
 echo "wrote $count pictures to $out"

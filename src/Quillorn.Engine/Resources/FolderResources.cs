@@ -1,7 +1,7 @@
 namespace Quillorn.Engine;
 
-/// <summary>Content in a folder (assets/ next to the executable). Paths that would leave the folder
-/// are refused.</summary>
+/// <summary>Content in a folder (assets/ next to the executable). The last part of a path is stored under
+/// its <see cref="ResourceFileName"/>; paths that would leave the folder are refused.</summary>
 public sealed class FolderResources : IResourceSource
 {
     private readonly string _root;
@@ -13,9 +13,11 @@ public sealed class FolderResources : IResourceSource
     public string? Resolve(string path, ReadOnlySpan<string> extensions)
     {
         if (path.Length == 0 || path.Contains('\\') || path.Contains("..") || Path.IsPathRooted(path)) return null;
+        var cut = path.LastIndexOf('/') + 1;
+        var stored = string.Concat(path.AsSpan(0, cut), ResourceFileName.Encode(path[cut..]));
         foreach (var ext in extensions)
         {
-            var file = Path.GetFullPath(Path.Combine(_root, path + ext));
+            var file = Path.GetFullPath(Path.Combine(_root, stored + ext));
             if (!file.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal)) return null;
             if (File.Exists(file)) return file;
         }
