@@ -26,7 +26,7 @@ public sealed class GameRuntime : IDisposable
         Random = options.Random ?? new SeededRandom(1);
         Audio = options.Audio ?? new RecordingAudioOutput();
         if (Audio is RecordingAudioOutput rec) rec.Attach(this);
-        Resources = new ResourceCache(options.Resources ?? new FolderResources(FolderResources.FindAssets()));
+        Resources = new ResourceCache(options.Resources ?? new FolderResources(FolderResources.FindAssets()), Log);
         Drawer = options.Drawer ?? new NullDrawer();
         var screen = options.Screen ?? new FixedScreen(540, 960);
         var ads = options.Ads ?? new FakeAds();

@@ -12,7 +12,7 @@ public class BuiltPicturesTests
     [Fact]
     public void Every_picture_of_every_level_loads_from_the_built_assets_under_a_file_of_its_own()
     {
-        var cache = new ResourceCache(new FolderResources(BuiltAssets));
+        var cache = new ResourceCache(new FolderResources(BuiltAssets), new GameLog());
         var failed = new List<string>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var row = 0; row < LevelRows.Content.Length; row += 4)

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Xunit;
+using Quillorn.Engine;
 
 namespace Quillorn.Game.Tests;
 
@@ -137,17 +138,18 @@ public class LevelTableRulesTests
         var sprites = Path.Combine(RepoRoot(), "assets", "Sprites");
         var names = PictureNames();
 
-        var missing = names.Where(n => !File.Exists(Path.Combine(sprites, n + ".png"))).ToList();
+        var stored = names.Select(ResourceFileName.Encode).ToHashSet();
+        var missing = stored.Where(n => !File.Exists(Path.Combine(sprites, n + ".png"))).ToList();
         Assert.Empty(missing);
 
         var unused = Directory.GetFiles(sprites)
             .Select(p => Path.GetFileName(p))
-            .Where(f => !(f.EndsWith(".png", StringComparison.Ordinal) && names.Contains(f[..^4])))
+            .Where(f => !(f.EndsWith(".png", StringComparison.Ordinal) && stored.Contains(f[..^4])))
             .ToList();
         Assert.Empty(unused);
 
         // The pictures are drawn at their shipped size: 160 x 160, 8-bit RGBA (PNG colour type 6).
-        Assert.All(names, name =>
+        Assert.All(stored, name =>
         {
             var header = new byte[26];
             using (var file = File.OpenRead(Path.Combine(sprites, name + ".png")))

@@ -28,6 +28,7 @@ public sealed unsafe class ClipData : IDisposable
     public static ClipData Load(AudioClip clip, GameLog log)
     {
         var data = new ClipData();
+        if (clip.File.Length == 0) return data; // a clip with no file (a damaged one) stays silent
         byte[] bytes;
         try { bytes = File.ReadAllBytes(clip.File); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

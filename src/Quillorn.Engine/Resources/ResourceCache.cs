@@ -6,10 +6,15 @@ public sealed class ResourceCache
     private static readonly string[] SpriteExtensions = { ".png" };
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
     private readonly IResourceSource _source;
+    private readonly GameLog _log;
     private readonly Dictionary<string, Sprite?> _sprites = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
 
-    public ResourceCache(IResourceSource source) => _source = source;
+    public ResourceCache(IResourceSource source, GameLog log)
+    {
+        _source = source;
+        _log = log;
+    }
 
     public IResourceSource Source => _source;
 
@@ -26,8 +31,18 @@ public sealed class ResourceCache
     {
         if (_clips.TryGetValue(path, out var c)) return c;
         var file = _source.Resolve(path, AudioExtensions);
-        c = file is null ? null : new AudioClip(Path.GetFileNameWithoutExtension(file), file, AudioLength.Of(file));
+        c = file is null ? null : ClipOf(file);
         _clips[path] = c;
         return c;
+    }
+
+    /// <summary>A damaged file gives a silent clip of the same name (no file behind it), so that whatever plays
+    /// it goes on as it would.</summary>
+    private AudioClip ClipOf(string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (AudioLength.Of(file) is { } length) return new AudioClip(name, file, length);
+        _log.Warn($"The sound {name} is damaged and stays silent.");
+        return new AudioClip(name, "", 0);
     }
 }
