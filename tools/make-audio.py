@@ -10,6 +10,7 @@ runs this; the generated files are kept in the repository.
 
     python3 tools/make-audio.py            # writes assets/Audio/*
     python3 tools/make-audio.py --out DIR  # writes somewhere else
+    python3 tools/make-audio.py --only SFX_TEST.wav   # writes one clip
 """
 
 import math
@@ -470,6 +471,19 @@ def fx_button_bouce(rng):
     return fade(out, 0.002, 0.02)
 
 
+def fx_sfx_test(rng):
+    """Volume test: two bright bell notes, a fifth apart, short enough to play at every slider step."""
+    d = 0.28
+    out = zeros(d)
+    for at, note, gain in ((0.0, 76, 0.8), (0.07, 83, 1.0)):
+        bell = partial_tone(midi_hz(note), d - at, [
+            (1.0, 1.0, 14.0), (2.0, 0.22, 22.0), (3.0, 0.08, 30.0),
+        ], attack=0.003, release=0.04)
+        mix(out, bell, at_seconds=at, gain=gain)
+    lowpass(out, 7500.0)
+    return fade(out, 0.002, 0.04)
+
+
 EFFECTS = [
     ("button.wav", fx_button),
     ("cantpress.wav", fx_cantpress),
@@ -480,6 +494,7 @@ EFFECTS = [
     ("loading.wav", fx_loading),
     ("dialog.wav", fx_dialog),
     ("button_bouce.wav", fx_button_bouce),
+    ("SFX_TEST.wav", fx_sfx_test),
 ]
 
 
@@ -761,11 +776,20 @@ MUSIC = [
 
 def main(argv):
     out_dir = DEFAULT_OUT
-    if len(argv) >= 2 and argv[0] == "--out":
-        out_dir = argv[1]
+    only = None
+    while len(argv) >= 2:
+        if argv[0] == "--out":
+            out_dir = argv[1]
+        elif argv[0] == "--only":
+            only = argv[1]
+        else:
+            sys.exit("unknown option: " + argv[0])
+        argv = argv[2:]
     os.makedirs(out_dir, exist_ok=True)
 
     for index, (name, fn) in enumerate(EFFECTS):
+        if only is not None and name != only:
+            continue
         rng = random.Random(7331 + index)
         samples = fn(rng)
         remove_dc(samples)
@@ -775,6 +799,8 @@ def main(argv):
         print("%-18s %6.3f s" % (name, len(samples) / SR))
 
     for name, fn, serial in MUSIC:
+        if only is not None and name != only:
+            continue
         rng = random.Random(serial)
         channels = fn(rng)
         encode_ogg(channels, os.path.join(out_dir, name), quality=4,

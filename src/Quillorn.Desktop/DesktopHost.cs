@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
         _capture = new RaylibCapture(_frame);
         var share = new DesktopShareSheet();
         var ads = new DesktopAds();
+        var links = new DesktopLinkOpener(log);
         var temp = Path.Combine(Path.GetTempPath(), "quillorn");
         Directory.CreateDirectory(temp);
         _runtime = new GameRuntime(new RuntimeOptions
@@ -51,12 +52,13 @@ public sealed class DesktopHost : IDisposable
             Capture = _capture,
             Share = share,
             Ads = ads,
-            Links = new DesktopLinkOpener(log),
+            Links = links,
             TempFolder = temp,
             Drawer = _drawer,
         });
         share.Attach(_runtime);
         ads.Attach(_runtime);
+        links.Attach(_runtime);
         GameScenes.Register(_runtime);
         _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.FixtureCapturePath);
         _pointer = new PointerFeed(_runtime.Input, options.Fixture || options.EchoPointer ? Console.Out : null);

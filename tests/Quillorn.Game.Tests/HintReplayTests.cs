@@ -9,10 +9,8 @@ public class HintReplayTests
     // level 5, "slowgrenade": S,L,O,W in the first row, G,R,E,N,A,D,E in the second
     private const int TwoRowLevel = 5;
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Reopening_after_hints_at_0_and_5_replays_them_at_one_and_two_seconds_and_frees_the_board_at_3_2(bool solvedByHintFirst)
+    [Fact]
+    public void Reopening_after_hints_at_0_and_5_replays_them_at_one_and_two_seconds_and_frees_the_board_at_3_2()
     {
         string saved;
         using (var first = OpenAt(TwoRowLevel))
@@ -22,12 +20,6 @@ public class HintReplayTests
             foreach (var t in board.SolutionTiles().Where(t => IsFree(board, t)).Take(4)) TapWhenUncovered(first, board, t);
             first.Tap("btn_HintOne");
             Assert.Equal(Mask(11, 0, 5), first.Store.GetString("HINT"));
-            // the whole answer is not remembered: only the one-letter hints come back
-            if (solvedByHintFirst)
-            {
-                first.Tap("btn_HintAll");
-                first.StepUntil(() => first.Lines.Contains("CORRECT!"));
-            }
             saved = first.Settings.Text!;
         }
 
@@ -56,6 +48,33 @@ public class HintReplayTests
         Assert.DoesNotContain("Save Hint complete", h.Lines);
         Assert.Equal(h.Store.GetInt("COIN"), again.Coin.Coin);
         Assert.True(again.Control.ready);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(200)]
+    public void A_game_closed_after_a_whole_answer_hint_replays_the_whole_answer_at_the_next_start(int framesBeforeClose)
+    {
+        string saved;
+        using (var first = OpenAt(TwoRowLevel))
+        {
+            var board = new BoardView(first);
+            first.Tap("btn_HintOne");
+            TapWhenUncovered(first, board, board.SolutionTiles().First(t => IsFree(board, t)));
+            first.Tap("btn_HintAll");
+            // closed at once, while the letters land, or once the answer is in
+            first.Step(framesBeforeClose);
+            saved = first.Settings.Text!;
+        }
+
+        using var h = new GameHarness(saved).Load(GameScenes.Game);
+        var again = new BoardView(h);
+        h.StepUntil(() => h.Lines.Contains("CORRECT!"), 600);
+
+        Assert.Equal(again.Pattern.getCharactor(), again.Answer);
+        Assert.Equal(200 - 20 - 100, again.Coin.Coin);
+        Assert.Equal(TwoRowLevel, again.Pattern.Level);
     }
 
     public static TheoryData<string, int[], string> OddMasks => new()

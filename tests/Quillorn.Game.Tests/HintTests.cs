@@ -121,6 +121,25 @@ public class HintTests
         }
     }
 
+    [Theory]
+    [InlineData("btn_HintOne", 180, "1000000")]
+    [InlineData("btn_HintAll", 100, "1111111")]
+    public void A_hint_is_stored_with_its_price_in_one_flush(string button, int balance, string mask)
+    {
+        using var h = OpenAt(1);
+        var flushes = h.Settings.Saves;
+
+        h.Tap(button);
+
+        // a close at any moment after the purchase finds both the letters and the price, or neither
+        Assert.Equal(flushes + 1, h.Settings.Saves);
+        var saved = Persisted(h);
+        Assert.Equal(mask, saved.GetString("HINT"));
+        Assert.Equal(balance, saved.GetInt("COIN"));
+        Assert.Equal(1, h.Log.CountOf("Save Hint complete"));
+        Assert.Equal(1, h.Log.CountOf("Save Coin complete"));
+    }
+
     [Fact]
     public void A_one_letter_hint_passes_over_a_players_tile_still_flying_to_another_position()
     {
@@ -321,8 +340,8 @@ public class HintTests
         for (var k = 1; k < 7; k++) Assert.InRange(filled[k]!.Value - filled[k - 1]!.Value, 0.2, 0.2 + GameHarness.Frame);
         Assert.Equal(Level1, board.Answer);
         Assert.Contains("CORRECT!", h.Lines);
-        Assert.Equal(Mask(7, 0), Persisted(h).GetString("HINT"));
-        Assert.Equal(Mask(7, 0), board.Guess.Hint);
+        Assert.Equal(new string('1', 7), Persisted(h).GetString("HINT"));
+        Assert.Equal(new string('1', 7), board.Guess.Hint);
     }
 
     [Fact]
@@ -343,7 +362,7 @@ public class HintTests
 
         h.StepUntil(() => board.Counter.startCoin == 25);
         Assert.True(blocker.ActiveSelf);
-        Assert.Equal("", h.Store.GetString("HINT"));
+        Assert.Equal(new string('1', 7), h.Store.GetString("HINT"));
         h.Tap("btn_nextLevel");
         h.StepUntil(() => board.Pattern.Level == 2);
         Assert.False(blocker.ActiveSelf);

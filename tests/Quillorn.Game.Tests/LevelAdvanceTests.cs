@@ -41,6 +41,8 @@ public class LevelAdvanceTests
         Assert.Equal(45, saved.GetInt("COIN"));
         Assert.Equal("", saved.GetString("HINT", "missing"));
         Assert.Equal(1, h.Log.CountOf("Save Level complete"));
+        // the hint bought above stored the balance once; the advance stores it once more
+        Assert.Equal(2, h.Log.CountOf("Save Coin complete"));
 
         var slots = board.Pattern.getSumRoll();
         Assert.Equal(new string('0', slots), board.Guess.Hint);

@@ -100,7 +100,11 @@ public class RewardCounterTests
         h.StepUntil(() => !board.Loading.Object.ActiveSelf);
         Assert.Equal(275, board.Coin.Coin);
 
-        SolveUntilTheCountStarts(h, board);
+        FillTheRest(h, board);
+        // the panel comes in showing the start of this level's count, not the last level's reward
+        h.StepUntil(() => board.Counter.Object.ActiveSelf);
+        Assert.Equal("0", CounterLabel(board).Value);
+        h.StepUntil(() => board.Counter.startCoin > 0);
         h.StepSeconds(1);
 
         Assert.Equal("25", CounterLabel(board).Value);

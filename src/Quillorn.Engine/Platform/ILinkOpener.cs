@@ -3,6 +3,9 @@ namespace Quillorn.Engine;
 /// <summary>Opens a web address in the browser: http and https only, never through a shell.</summary>
 public interface ILinkOpener
 {
-    /// <returns>false when the address was refused or could not be opened</returns>
-    bool Open(string url);
+    /// <summary>Hands the address to the browser. A browser that could be started but then reports that it
+    /// could not open the page (the desktop's opener found no browser) is told later, through
+    /// <paramref name="onFailed"/>, on the game thread.</summary>
+    /// <returns>false when the address was refused or no browser could be started</returns>
+    bool Open(string url, Action? onFailed = null);
 }

@@ -1,13 +1,17 @@
 namespace Quillorn.Engine;
 
-/// <summary>Headless link opener: records web addresses and refuses anything else.</summary>
+/// <summary>Headless link opener: records web addresses and refuses anything else. <see cref="Fails"/>
+/// stands for a machine without a browser.</summary>
 public sealed class FakeLinkOpener : ILinkOpener
 {
     public List<string> Opened { get; } = new();
 
-    public bool Open(string url)
+    /// <summary>When set, every address is refused as if no browser could be started.</summary>
+    public bool Fails { get; set; }
+
+    public bool Open(string url, Action? onFailed = null)
     {
-        if (!LinkRules.IsWebAddress(url)) return false;
+        if (Fails || !LinkRules.IsWebAddress(url)) return false;
         Opened.Add(url);
         return true;
     }

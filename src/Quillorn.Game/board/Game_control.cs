@@ -79,9 +79,9 @@ public sealed class Game_control : Behaviour
         emoji!.Initialized();
         guess.Initialized();
         ready = true;
+        // paying the reward stores the balance; storing it again here would be a second flush of the same value
         coin!.AddCoin(coin_anim!.endCoin);
         coin_anim.NextLevel();
-        save.SaveCoin(coin.Coin);
         save.SaveLevel(pattern.Level);
         guess.BlockingTouch?.SetActive(false);
     }

@@ -3,12 +3,10 @@ using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>Hints: one letter (remembered in the hint mask and stored at once) or the whole answer, and
-/// the replay of a stored mask when a level opens again.</summary>
+/// <summary>Hints: one letter or the whole answer, each remembered in the hint mask and stored with its price,
+/// and the replay of a stored mask when a level opens again.</summary>
 public sealed partial class Guesspanel_handler
 {
-    private const string HintKey = "HINT";
-
     public void UseHintOneCharactor()
     {
         var k = Player_Answer.IndexOf("");
@@ -25,7 +23,6 @@ public sealed partial class Guesspanel_handler
             return;
         }
         SaveHint(k);
-        control!.coin!.UseCoin(20);
     }
 
     public void UseHintForAnswer()
@@ -33,7 +30,11 @@ public sealed partial class Guesspanel_handler
         BlockingTouch?.SetActive(true);
         if (CharactorIsNull()) StartSequence(FeedingCharactor());
         else StartSequence(ClearCharactor());
-        control!.coin!.UseCoin(100);
+        // the whole answer is remembered as a mask of every position, stored with its price: closed before the
+        // level advance, the game replays the answer at the next start instead of keeping the coins for nothing
+        Hint = new string('1', Player_Answer.Count);
+        Runtime.Log.Info(Hint);
+        control!.coin!.UseCoin(100, Hint);
     }
 
     private bool CharactorIsNull()
@@ -100,6 +101,8 @@ public sealed partial class Guesspanel_handler
         BlockingTouch?.SetActive(false);
     }
 
+    /// <summary>Marks the position in the mask and pays for the letter: the mask and the balance are stored
+    /// in one flush.</summary>
     public void SaveHint(int position)
     {
         // the mask always covers every slot of the level: a short one is padded, a long one cut
@@ -109,15 +112,6 @@ public sealed partial class Guesspanel_handler
         if (position >= 0 && position < chars.Length) chars[position] = '1';
         Hint = new string(chars);
         Runtime.Log.Info(Hint);
-        SaveHint(Hint);
-    }
-
-    public void SaveHint(string hint)
-    {
-        var store = Runtime.Store;
-        if (!store.HasKey(HintKey)) return;
-        store.SetString(HintKey, hint);
-        store.Save();
-        Runtime.Log.Info("Save Hint complete");
+        control!.coin!.UseCoin(20, Hint);
     }
 }

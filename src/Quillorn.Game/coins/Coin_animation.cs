@@ -17,6 +17,8 @@ public sealed class Coin_animation : Behaviour
     {
         startCoin = 0;
         endCoin = 25;
+        // the label still shows the last level's count: the panel comes in showing where this count starts
+        if (text is not null) text.Value = "0";
     }
 
     public void CoinSet() => StartSequence(CoinCount());

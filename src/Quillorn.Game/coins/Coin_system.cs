@@ -41,7 +41,11 @@ public sealed class Coin_system : Behaviour
         Sound_control.instance?.Playsound(Sound_control.sound.addcoin);
     }
 
-    public bool UseCoin(int amount)
+    public bool UseCoin(int amount) => UseCoin(amount, null);
+
+    /// <summary>Spends coins; for a hint, <paramref name="hint"/> is the mask that the purchase leaves, stored
+    /// in the same flush as the balance.</summary>
+    public bool UseCoin(int amount, string? hint)
     {
         if (Coin < amount)
         {
@@ -50,7 +54,8 @@ public sealed class Coin_system : Behaviour
         }
         Coin -= amount;
         ShowBalance();
-        StoreBalance();
+        if (hint is null) StoreBalance();
+        else save?.SaveHintAndCoin(hint, Coin);
         StartSequence(UseAnimation(amount));
         return true;
     }
