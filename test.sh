@@ -50,4 +50,10 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
+# the code keeps the conventions in .editorconfig; `dotnet format Quillorn.sln` puts it right
+if ! dotnet format Quillorn.sln --verify-no-changes; then
+    echo "The code is not formatted as .editorconfig says: run 'dotnet format Quillorn.sln' and look at the changes." >&2
+    exit 1
+fi
+
 exec dotnet test Quillorn.sln

@@ -58,16 +58,16 @@ public sealed class PixelChecks
         double minX = double.MaxValue, maxX = double.MinValue, minY = double.MaxValue, maxY = double.MinValue;
         var count = 0;
         for (var y = Math.Max(0, y0); y <= Math.Min(_shot.Height - 1, y1); y++)
-        for (var x = Math.Max(0, x0); x <= Math.Min(_shot.Width - 1, x1); x++)
-        {
-            if (!match(AtPixel(x, y))) continue;
-            var (cx, cy) = _map.ToCanvas(x, y);
-            minX = Math.Min(minX, cx);
-            maxX = Math.Max(maxX, cx);
-            minY = Math.Min(minY, cy);
-            maxY = Math.Max(maxY, cy);
-            count++;
-        }
+            for (var x = Math.Max(0, x0); x <= Math.Min(_shot.Width - 1, x1); x++)
+            {
+                if (!match(AtPixel(x, y))) continue;
+                var (cx, cy) = _map.ToCanvas(x, y);
+                minX = Math.Min(minX, cx);
+                maxX = Math.Max(maxX, cx);
+                minY = Math.Min(minY, cy);
+                maxY = Math.Max(maxY, cy);
+                count++;
+            }
         return (minX, maxX, minY, maxY, count);
     }
 
@@ -78,11 +78,11 @@ public sealed class PixelChecks
         var (x1, y1) = _map.ToPixel(right, bottom);
         int hits = 0, all = 0;
         for (var y = Math.Max(0, y0); y <= Math.Min(_shot.Height - 1, y1); y++)
-        for (var x = Math.Max(0, x0); x <= Math.Min(_shot.Width - 1, x1); x++)
-        {
-            all++;
-            if (match(AtPixel(x, y))) hits++;
-        }
+            for (var x = Math.Max(0, x0); x <= Math.Min(_shot.Width - 1, x1); x++)
+            {
+                all++;
+                if (match(AtPixel(x, y))) hits++;
+            }
         return all == 0 ? 0 : hits / (double)all;
     }
 }

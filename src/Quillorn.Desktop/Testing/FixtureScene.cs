@@ -103,20 +103,20 @@ public sealed class FixtureScene : IDisposable
         const int side = 64;
         var px = new byte[side * side * 3];
         for (var y = 0; y < side; y++)
-        for (var x = 0; x < side; x++)
-        {
-            var (r, g, b) = (y < side / 2, x < side / 2) switch
+            for (var x = 0; x < side; x++)
             {
-                (true, true) => (255, 0, 0),
-                (true, false) => (0, 255, 0),
-                (false, true) => (0, 0, 255),
-                _ => (255, 255, 0),
-            };
-            var i = (y * side + x) * 3;
-            px[i] = (byte)r;
-            px[i + 1] = (byte)g;
-            px[i + 2] = (byte)b;
-        }
+                var (r, g, b) = (y < side / 2, x < side / 2) switch
+                {
+                    (true, true) => (255, 0, 0),
+                    (true, false) => (0, 255, 0),
+                    (false, true) => (0, 0, 255),
+                    _ => (255, 255, 0),
+                };
+                var i = (y * side + x) * 3;
+                px[i] = (byte)r;
+                px[i + 1] = (byte)g;
+                px[i + 2] = (byte)b;
+            }
         return new RgbImage(side, side, px);
     }
 
