@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using Xunit;
 using Quillorn.Engine;
+using Xunit;
 
 namespace Quillorn.Game.Tests;
 
