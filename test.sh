@@ -17,6 +17,8 @@ need_library() { # soname package
 need_command xvfb-run xvfb
 need_command xauth xauth
 need_command xdotool xdotool
+# the native (NativeAOT) build's window test links the executable with clang
+need_command clang clang
 need_library libGL.so.1 libgl1
 need_library libGLX_mesa.so.0 libglx-mesa0
 need_library libEGL.so.1 libegl1

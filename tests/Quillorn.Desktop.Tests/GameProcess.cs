@@ -56,12 +56,19 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartInWindow(params string[] args) => StartOnServer(VirtualDisplay.ScreenArgs, args);
 
     /// <summary>The game on a fresh virtual X server started with these server arguments.</summary>
-    public static GameProcess StartOnServer(string serverArgs, params string[] args)
+    public static GameProcess StartOnServer(string serverArgs, params string[] args) =>
+        StartCommandOnServer(serverArgs, [DotnetHost, DesktopAssembly], args);
+
+    /// <summary>A native executable of the game (a published build) in a window of a fresh virtual X server.</summary>
+    public static GameProcess StartExecutableInWindow(string executable, params string[] args) =>
+        StartCommandOnServer(VirtualDisplay.ScreenArgs, [executable], args);
+
+    private static GameProcess StartCommandOnServer(string serverArgs, string[] command, string[] args)
     {
         var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
         var info = new ProcessStartInfo(xvfb);
-        foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", AnnounceDisplay, "sh", DotnetHost, DesktopAssembly })
-            info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", AnnounceDisplay, "sh" }) info.ArgumentList.Add(a);
+        foreach (var a in command) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new GameProcess(info);
     }

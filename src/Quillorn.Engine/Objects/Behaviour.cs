@@ -1,8 +1,17 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillorn.Engine;
 
-/// <summary>A component of a scene object. The engine calls its hooks; timed sequences run on it.</summary>
+/// <summary>A component of a scene object. The engine calls its hooks; timed sequences run on it.
+/// The engine looks at every component's fields (to point a copy's references into the copy) and at whether it
+/// has a per-frame update; the annotation keeps those members of every component through trimming.</summary>
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Behaviour
 {
+    /// <summary>What the engine reads of a component type by reflection.</summary>
+    // All, because only All carries over to a component's base classes, whose private fields count too
+    internal const DynamicallyAccessedMemberTypes ComponentMembers = DynamicallyAccessedMemberTypes.All;
+
     private bool _enabled = true;
     private SceneObject? _object;
 

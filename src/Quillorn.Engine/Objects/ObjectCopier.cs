@@ -1,10 +1,13 @@
-using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillorn.Engine;
 
 /// <summary>Copies a template hierarchy with the current state of its components. References that
-/// point inside the copied hierarchy are redirected into the copy; all others are kept.</summary>
+/// point inside the copied hierarchy are redirected into the copy; all others are kept. A component's
+/// references are its fields of an object, transform or component type, arrays of those, and lists of
+/// objects, transforms or components (<c>List&lt;SceneObject&gt;</c>, <c>List&lt;Transform&gt;</c>,
+/// <c>List&lt;Behaviour&gt;</c>).</summary>
 internal sealed class ObjectCopier
 {
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
@@ -57,12 +60,13 @@ internal sealed class ObjectCopier
         {
             var v = f.GetValue(c);
             if (v is null) continue;
-            if (v is SceneObject or Transform or Behaviour)
+            if (IsReference(v))
             {
                 if (map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
             }
-            else if (v is Array arr && IsRefType(arr.GetType().GetElementType()!))
+            else if (v is Array arr)
             {
+                // the clone keeps the array's own element type
                 var copy = (Array)arr.Clone();
                 for (var i = 0; i < copy.Length; i++)
                 {
@@ -71,28 +75,45 @@ internal sealed class ObjectCopier
                 }
                 f.SetValue(c, copy);
             }
-            else if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>)
-                     && IsRefType(v.GetType().GetGenericArguments()[0]))
-            {
-                var copy = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var e in list) copy.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
-                f.SetValue(c, copy);
-            }
+            else if (v is List<SceneObject> objects) f.SetValue(c, Remapped(objects, map));
+            else if (v is List<Transform> transforms) f.SetValue(c, Remapped(transforms, map));
+            else if (v is List<Behaviour> components) f.SetValue(c, Remapped(components, map));
+            else
+                throw new NotSupportedException(
+                    $"{c.GetType().Name}.{f.Name} is a {f.FieldType.Name}, which a copy cannot point into the copy: " +
+                    "hold components in an array or a List<Behaviour>.");
         }
         c.OnCopied();
     }
 
-    private static bool IsRefType(Type t) =>
+    private static List<T> Remapped<T>(List<T> list, Dictionary<object, object> map) where T : class
+    {
+        var copy = new List<T>(list.Count);
+        foreach (var e in list) copy.Add(e is not null && map.TryGetValue(e, out var m) ? (T)m : e!);
+        return copy;
+    }
+
+    private static bool IsReference(object v) => v is SceneObject or Transform or Behaviour;
+
+    private static bool IsReferenceType(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Behaviour).IsAssignableFrom(t);
 
-    private FieldInfo[] FieldsOf(Type t)
+    /// <summary>Whether a field can hold references into the hierarchy: one reference, an array of them, or a
+    /// list of them.</summary>
+    private static bool HoldsReferences(Type t)
+    {
+        if (IsReferenceType(t)) return true;
+        if (t.IsArray) return IsReferenceType(t.GetElementType()!);
+        return t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) && IsReferenceType(t.GetGenericArguments()[0]);
+    }
+
+    private FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Behaviour.ComponentMembers)] Type t)
     {
         if (_fields.TryGetValue(t, out var fs)) return fs;
         var list = new List<FieldInfo>();
-        for (var type = t; type is not null && type != typeof(Behaviour); type = type.BaseType)
+        for (Type? type = t; type is not null && type != typeof(Behaviour); type = type.BaseType)
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (IsRefType(f.FieldType) || f.FieldType.IsArray || typeof(IList).IsAssignableFrom(f.FieldType))
-                    list.Add(f);
+                if (HoldsReferences(f.FieldType)) list.Add(f);
         fs = list.ToArray();
         _fields[t] = fs;
         return fs;

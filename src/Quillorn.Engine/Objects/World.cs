@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillorn.Engine;
@@ -75,7 +76,7 @@ public sealed class World
         if (obj.IsLive && obj.ActiveInHierarchy) Wake(b);
     }
 
-    private bool WantsUpdate(Type t)
+    private bool WantsUpdate([DynamicallyAccessedMembers(Behaviour.ComponentMembers)] Type t)
     {
         if (_wantsUpdate.TryGetValue(t, out var w)) return w;
         var m = t.GetMethod(nameof(Behaviour.OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
