@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
@@ -5,9 +6,8 @@ namespace Quillorn.Engine;
 
 /// <summary>Copies a template hierarchy with the current state of its components. References that
 /// point inside the copied hierarchy are redirected into the copy; all others are kept. A component's
-/// references are its fields of an object, transform or component type, arrays of those, and lists of
-/// objects, transforms or components (<c>List&lt;SceneObject&gt;</c>, <c>List&lt;Transform&gt;</c>,
-/// <c>List&lt;Behaviour&gt;</c>).</summary>
+/// references are its fields of an object, transform or component type, and arrays and lists of those;
+/// a copy gets arrays and lists of its own.</summary>
 internal sealed class ObjectCopier
 {
     private readonly Dictionary<Type, FieldInfo[]> _fields = new();
@@ -56,6 +56,7 @@ internal sealed class ObjectCopier
 
     private void Remap(Behaviour c, Dictionary<object, object> map)
     {
+        Behaviour? fresh = null;
         foreach (var f in FieldsOf(c.GetType()))
         {
             var v = f.GetValue(c);
@@ -75,22 +76,30 @@ internal sealed class ObjectCopier
                 }
                 f.SetValue(c, copy);
             }
-            else if (v is List<SceneObject> objects) f.SetValue(c, Remapped(objects, map));
-            else if (v is List<Transform> transforms) f.SetValue(c, Remapped(transforms, map));
-            else if (v is List<Behaviour> components) f.SetValue(c, Remapped(components, map));
-            else
-                throw new NotSupportedException(
-                    $"{c.GetType().Name}.{f.Name} is a {f.FieldType.Name}, which a copy cannot point into the copy: " +
-                    "hold components in an array or a List<Behaviour>.");
+            else if (v is IList list)
+            {
+                // a list of the copy's own: the one a new component of this type starts with, of the same type
+                fresh ??= FreshInstance(c);
+                if (f.GetValue(fresh) is not IList own || own.GetType() != list.GetType() || own.Count > 0)
+                    throw new NotSupportedException(
+                        $"{c.GetType().Name}.{f.Name}: a copy needs the field to start as a new empty list of its own type.");
+                foreach (var e in list) own.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
+                f.SetValue(c, own);
+            }
         }
         c.OnCopied();
     }
 
-    private static List<T> Remapped<T>(List<T> list, Dictionary<object, object> map) where T : class
+    private static Behaviour FreshInstance(Behaviour c)
     {
-        var copy = new List<T>(list.Count);
-        foreach (var e in list) copy.Add(e is not null && map.TryGetValue(e, out var m) ? (T)m : e!);
-        return copy;
+        try
+        {
+            return (Behaviour)Activator.CreateInstance(c.GetType())!;
+        }
+        catch (MissingMethodException)
+        {
+            throw new NotSupportedException($"{c.GetType().Name} holds a list of references, so a copy needs a constructor without parameters.");
+        }
     }
 
     private static bool IsReference(object v) => v is SceneObject or Transform or Behaviour;
