@@ -22,7 +22,9 @@ public static class NativeBuild
     private static string Publish()
     {
         var rid = RuntimeInformation.RuntimeIdentifier.StartsWith("linux-arm64", StringComparison.Ordinal) ? "linux-arm64" : "linux-x64";
-        var output = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillorn-native-build", rid);
+        // one folder per checkout, so that test runs of two checkouts at once never publish over each other
+        var checkout = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(DesktopProject)))[..12];
+        var output = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillorn-native-build", checkout, rid);
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
         {
             RedirectStandardOutput = true,
