@@ -88,7 +88,7 @@ public sealed class Animator : Behaviour
         AnimKey a = keys[k], b = k + 1 < keys.Length ? keys[k + 1] : keys[k];
         var span = b.Time - a.Time;
         var u = span > 0 ? Math.Clamp((t - a.Time) / span, 0f, 1f) : 1f;
-        var e = u * u * (3 - 2 * u);
+        var e = Ease.Smoothstep(u);
         Object.AnimOffset = Vector2.Lerp(a.Offset, b.Offset, e);
         Object.AnimScale = a.Scale + (b.Scale - a.Scale) * e;
         Object.Tint = Rgba.Lerp(a.Tint, b.Tint, e);

@@ -98,7 +98,7 @@ public sealed class Charactor_panel : Behaviour
         while (true)
         {
             progress += FlightRate * Runtime.Clock.DeltaTime;
-            var e = Smooth(progress);
+            var e = Ease.Smoothstep(progress);
             var end = home ? Original_pos : EndPoint;
             Transform.Position = StartPoint + (end - StartPoint) * e;
             Transform.LocalScale = fromScale + (toScale - fromScale) * e;
@@ -123,11 +123,5 @@ public sealed class Charactor_panel : Behaviour
         var button = Object.GetComponent<Button>()!;
         button.Interactable = true;
         button.BlocksPointer = true;
-    }
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3 - 2 * t);
     }
 }

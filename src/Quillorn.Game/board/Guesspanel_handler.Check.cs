@@ -69,14 +69,14 @@ public sealed partial class Guesspanel_handler
         while (progress < 1)
         {
             progress += Runtime.Clock.DeltaTime * rate;
-            t.LocalPosition = origin + offset * Smooth(progress);
+            t.LocalPosition = origin + offset * Ease.Smoothstep(progress);
             yield return Wait.NextFrame;
         }
         progress = 0;
         while (progress < 1)
         {
             progress += Runtime.Clock.DeltaTime * rate;
-            t.LocalPosition = origin + offset - offset * Smooth(progress);
+            t.LocalPosition = origin + offset - offset * Ease.Smoothstep(progress);
             yield return Wait.NextFrame;
         }
     }
@@ -116,11 +116,5 @@ public sealed partial class Guesspanel_handler
             if (tile is null || tile.GetComponent<Charactor_panel>()!.Hinted) continue;
             tile.GetComponent<Button>()!.Interactable = state;
         }
-    }
-
-    private static float Smooth(float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return t * t * (3 - 2 * t);
     }
 }

@@ -55,46 +55,37 @@ public sealed class LoadingScreen : Behaviour
 
     public IEnumerator<Wait> LoadingAnimation(int SceneIndex)
     {
-        Sound_control.instance?.Playsound(Sound_control.sound.loading);
-        var t = 0f;
-        while (true)
-        {
-            t += 2 * Runtime.Clock.DeltaTime;
-            Place(t);
-            yield return Wait.UnscaledSeconds(0);
-            if (t < 1) continue;
-            StartSequence(FakeLoading(SceneIndex));
-            yield break;
-        }
+        var slide = Slide(2, Wait.UnscaledSeconds(0));
+        while (slide.MoveNext()) yield return slide.Current;
+        StartSequence(FakeLoading(SceneIndex));
     }
 
     public IEnumerator<Wait> LoadingAnimation()
     {
-        Sound_control.instance?.Playsound(Sound_control.sound.loading);
-        var t = 0f;
-        while (true)
-        {
-            t += 2 * Runtime.Clock.DeltaTime;
-            Place(t);
-            yield return Wait.NextFrame;
-            if (t < 1) continue;
-            StartSequence(FakeLoading());
-            yield break;
-        }
+        var slide = Slide(2, Wait.NextFrame);
+        while (slide.MoveNext()) yield return slide.Current;
+        StartSequence(FakeLoading());
     }
 
     public IEnumerator<Wait> Outtro_Animation()
+    {
+        var slide = Slide(1, Wait.NextFrame);
+        while (slide.MoveNext()) yield return slide.Current;
+        Object.SetActive(false);
+    }
+
+    /// <summary>Slides the panel from <see cref="StartPoint"/> to <see cref="EndPoint"/> with the loading sound,
+    /// in 1/<paramref name="rate"/> seconds, waiting as given after each step; it ends one wait after the mark.</summary>
+    private IEnumerator<Wait> Slide(float rate, Wait step)
     {
         Sound_control.instance?.Playsound(Sound_control.sound.loading);
         var t = 0f;
         while (true)
         {
-            t += Runtime.Clock.DeltaTime;
-            Place(t);
-            yield return Wait.NextFrame;
-            if (t < 1) continue;
-            Object.SetActive(false);
-            yield break;
+            t += rate * Runtime.Clock.DeltaTime;
+            Transform.LocalPosition = StartPoint + (EndPoint - StartPoint) * Ease.Smoothstep(t);
+            yield return step;
+            if (t >= 1) yield break;
         }
     }
 
@@ -119,11 +110,5 @@ public sealed class LoadingScreen : Behaviour
         }
         OuttroAnimation();
         Game_control.instance?.NextLevel_Process();
-    }
-
-    private void Place(float t)
-    {
-        var c = Math.Clamp(t, 0f, 1f);
-        Transform.LocalPosition = StartPoint + (EndPoint - StartPoint) * (c * c * (3 - 2 * c));
     }
 }
