@@ -23,6 +23,8 @@ public sealed class DesktopHost : IDisposable
     private readonly GameRuntime _runtime;
     private readonly FixtureScene _fixture;
     private readonly PointerFeed _pointer;
+    private readonly KeyboardFeed _keys;
+    private readonly WindowMemory _window;
     private long _frames;
     private long _quitAfterFrame = long.MaxValue;
     private volatile bool _interrupted;
@@ -61,7 +63,11 @@ public sealed class DesktopHost : IDisposable
         links.Attach(_runtime);
         GameScenes.Register(_runtime);
         _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.FixtureCapturePath);
-        _pointer = new PointerFeed(_runtime.Input, options.Fixture || options.EchoPointer ? Console.Out : null);
+        var echo = options.Fixture || options.EchoPointer ? Console.Out : null;
+        _pointer = new PointerFeed(_runtime.Input, echo);
+        _keys = new KeyboardFeed(_runtime.Keys, echo);
+        _window = new WindowMemory(options, echo);
+        WindowIcon.Set(assets, log);
     }
 
     /// <summary>Opens the window, runs the game until the window closes or the frames run out.</summary>
@@ -76,7 +82,7 @@ public sealed class DesktopHost : IDisposable
         }
         var log = new GameLog { Sink = WriteLine };
         RaylibLog.Install();
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);
         RaylibLog.EndWindowSetUp();
@@ -91,7 +97,6 @@ public sealed class DesktopHost : IDisposable
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(FramesPerSecond);
         SetWindowMinSize(180, 320);
-        if (options.Fullscreen) ToggleBorderlessWindowed();
         int code;
         using (var host = new DesktopHost(options, log)) code = host.Loop();
         CloseWindow();
@@ -101,6 +106,7 @@ public sealed class DesktopHost : IDisposable
 
     private int Loop()
     {
+        _window.Restore(_runtime.Store, _options);
         _runtime.Scenes.LoadNow(_options.Scene);
         var timer = new FrameTimer();
         var code = 0;
@@ -110,10 +116,13 @@ public sealed class DesktopHost : IDisposable
         {
             RaylibLog.Drain(_log);
             var dt = timer.NextFrame();
+            _keys.Poll();
+            _window.Update(_keys.FullscreenAsked);
             _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
             _audio.Update(dt);
             _frame.Begin(GetScreenWidth(), GetScreenHeight());
             _runtime.Step(dt);
+            _pointer.ShowCursor();
             _frames++;
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _frames >= _quitAfterFrame;
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
@@ -122,7 +131,8 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         Console.CancelKeyPress -= OnInterrupt;
-        // an orderly quit keeps what the player did
+        // an orderly quit keeps what the player did, and where the window was
+        _window.Remember(_runtime.Store);
         _runtime.Store.Save();
         return code;
     }

@@ -11,7 +11,12 @@ if (options is null)
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(CommandLine.Usage);
+    Console.WriteLine(AboutText.Help(AboutText.SettingsPath(options)));
+    return 0;
+}
+if (options.ShowVersion)
+{
+    Console.WriteLine(AboutText.Version());
     return 0;
 }
 if (!SceneExists(options.Scene))

@@ -20,8 +20,9 @@ public sealed class GameRuntime : IDisposable
         World = new World(this);
         Scenes = new SceneManager(this);
         Sequences = new SequenceRunner(this);
-        Canvas = new Canvas(World);
         Input = new PointerInput(this);
+        Keys = new KeyInput(this);
+        Canvas = new Canvas(World, Input, Keys.Focus);
         Store = new SettingsStore(options.Settings ?? new MemorySettings(), Log);
         Random = options.Random ?? new SeededRandom(1);
         Audio = options.Audio ?? new RecordingAudioOutput();
@@ -49,6 +50,7 @@ public sealed class GameRuntime : IDisposable
     public SequenceRunner Sequences { get; }
     public Canvas Canvas { get; }
     public PointerInput Input { get; }
+    public KeyInput Keys { get; }
     public SettingsStore Store { get; }
     public IRandomSource Random { get; }
     public IAudioOutput Audio { get; }
@@ -59,7 +61,7 @@ public sealed class GameRuntime : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (capped at <see cref="MaxFrameTime"/>): clock,
-    /// posted platform events, first-frame steps, input, per-frame updates, timed sequences, drawing,
+    /// posted platform events, first-frame steps, input (pointer, then keys), per-frame updates, timed sequences, drawing,
     /// end-of-frame waits, removals, and a requested scene change.</summary>
     public void Step(float dt)
     {
@@ -69,6 +71,7 @@ public sealed class GameRuntime : IDisposable
         RunPosted();
         World.RunFirstFrames();
         Input.Process();
+        Keys.Process();
         World.RunUpdates();
         Sequences.Tick();
         Canvas.Draw(Drawer);

@@ -11,12 +11,12 @@ public sealed class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            SettingsPath = "/tmp/s.json", Width = 600, Height = 800, Fullscreen = true, Scene = 2,
+            SettingsPath = "/tmp/s.json", Width = 600, Height = 800, SizeGiven = true, Fullscreen = true, Scene = 2,
             Frames = 30, ScreenshotPath = "out.png", Seed = 42,
         }, o);
 
         var defaults = CommandLine.Parse(Array.Empty<string>(), out _);
-        Assert.Equal((540, 960, 0, 0, false, null as string), (defaults!.Width, defaults.Height, defaults.Scene, defaults.Frames, defaults.Fullscreen, defaults.SettingsPath));
+        Assert.Equal((540, 960, false, 0, 0, false, null as string), (defaults!.Width, defaults.Height, defaults.SizeGiven, defaults.Scene, defaults.Frames, defaults.Fullscreen, defaults.SettingsPath));
         Assert.Equal((true, FixtureScene.Index), (CommandLine.Parse(new[] { "--fixture" }, out _)!.Fixture, FixtureScene.Index));
     }
 
@@ -52,6 +52,23 @@ public sealed class CommandLineTests
         Assert.Equal(2, game.WaitForExit());
         Assert.Contains(flag == "--scene" ? "no scene 7" : flag, game.Stderr);
         Assert.Contains("Usage", game.Stderr + string.Join('\n', game.Lines));
+    }
+
+    [Fact]
+    public void Help_lists_the_flags_and_where_the_settings_file_is_and_version_says_the_version_both_without_a_window()
+    {
+        using var folder = new TestFolder();
+        using (var help = GameProcess.StartWithoutDisplay("--settings", folder.Settings, "--help"))
+        {
+            Assert.Equal(0, help.WaitForExit());
+            var text = string.Join('\n', help.Lines);
+            foreach (var flag in new[] { "--settings", "--size", "--fullscreen", "--scene", "--frames", "--screenshot", "--seed", "--version" })
+                Assert.Contains(flag, text);
+            Assert.Contains(Path.GetFullPath(folder.Settings), text);
+        }
+        using var version = GameProcess.StartWithoutDisplay("--version");
+        Assert.Equal(0, version.WaitForExit());
+        Assert.Equal(new[] { "Quillorn 1.0.0" }, version.Lines);
     }
 
     [Fact]

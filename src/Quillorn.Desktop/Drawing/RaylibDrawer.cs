@@ -44,6 +44,18 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
         DrawRectangleRounded(r, Math.Min(1f, cornerRadius / half), 0, c);
     }
 
+    public void StrokeRect(in RectF rect, Rgba color, float cornerRadius, float thickness)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0 || thickness <= 0) return;
+        _frame.EnsureCanvas();
+        // raylib draws the line outside the rectangle it is given: shrink it so the line lies inside
+        var inner = new RectF(rect.CenterX, rect.CenterY, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
+        if (inner.Width <= 0 || inner.Height <= 0) return;
+        var half = Math.Min(inner.Width, inner.Height) / 2;
+        var radius = Math.Max(0, cornerRadius - thickness);
+        DrawRectangleRoundedLinesEx(ToPixels(inner), Math.Min(1f, radius / half), 0, thickness * _frame.PixelsPerUnit, ColorMath.Premultiplied(color));
+    }
+
     public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0) return;

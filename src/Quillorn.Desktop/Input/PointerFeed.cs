@@ -13,6 +13,8 @@ public sealed class PointerFeed
     private readonly TextWriter? _echo;
     private bool _down;
     private bool _touching;
+    private bool _inside;
+    private bool _hand;
     private Vector2 _last;
 
     /// <param name="echo">where to write each press and release, for the window tests; null for none</param>
@@ -29,12 +31,14 @@ public sealed class PointerFeed
         var down = touching || IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
         var point = layout.ToCanvas(window);
+        var inside = touching || down || IsCursorOnScreen();
         if (down && !_down)
         {
             _input.Down(point);
             Echo("down", point);
         }
-        else if (down && point != _last) _input.Move(point);
+        // a mouse moving over the window without a button held shows what is under it
+        else if (inside && (point != _last || !_inside)) _input.Move(point);
         else if (!down && _down)
         {
             // a lifted finger is no longer anywhere: it let go where it was last seen
@@ -42,9 +46,20 @@ public sealed class PointerFeed
             _input.Up(point);
             Echo("up", point);
         }
+        else if (!inside && _inside) _input.Leave();
         _down = down;
         _touching = touching;
+        _inside = inside;
         _last = point;
+    }
+
+    /// <summary>A hand over a control that acts, the usual arrow elsewhere.</summary>
+    public void ShowCursor()
+    {
+        var hand = _input.Hovered is not null;
+        if (hand == _hand) return;
+        _hand = hand;
+        SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);
     }
 
     private void Echo(string what, Vector2 point)

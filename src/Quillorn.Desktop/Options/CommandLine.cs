@@ -9,17 +9,19 @@ public static class CommandLine
 
     public const string Usage =
         "Usage: Quillorn.Desktop [--settings PATH] [--size WxH] [--fullscreen] [--scene N] [--frames N]\n" +
-        "                        [--screenshot PATH] [--seed N]\n" +
+        "                        [--screenshot PATH] [--seed N] [--help] [--version]\n" +
         "  --settings PATH    keep settings and progress in this file\n" +
-        "  --size WxH         window size in pixels (default 540x960)\n" +
-        "  --fullscreen       fill the screen\n" +
+        "  --size WxH         window size in pixels for this run (default: as the window was left, else 540x960)\n" +
+        "  --fullscreen       fill the screen for this run\n" +
         "  --scene N          start in scene N (0 menu, 1 game, 2 ending)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write the last frame as PNG, then quit\n" +
-        "  --seed N           seed the random source";
+        "  --seed N           seed the random source\n" +
+        "  --help             show this and where the settings file is, then quit\n" +
+        "  --version          show the version, then quit";
 
-    private const int MinSide = 64;
-    private const int MaxSide = 16384;
+    public const int MinSide = 64;
+    public const int MaxSide = 16384;
 
     /// <returns>the options, or null with <paramref name="error"/> set</returns>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -34,6 +36,9 @@ public static class CommandLine
                 case "-h":
                 case "--help":
                     o = o with { ShowHelp = true };
+                    break;
+                case "--version":
+                    o = o with { ShowVersion = true };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
@@ -63,7 +68,7 @@ public static class CommandLine
                     if (!TakeValue(args, ref i, flag, out var size, out error)) return null;
                     if (!TryParseSize(size, out var w, out var h))
                         return Fail($"--size wants WIDTHxHEIGHT in pixels, each {MinSide} to {MaxSide} (e.g. 540x960), not '{size}'.", out error);
-                    o = o with { Width = w, Height = h };
+                    o = o with { Width = w, Height = h, SizeGiven = true };
                     break;
                 case "--scene":
                     if (!TakeValue(args, ref i, flag, out var scene, out error)) return null;

@@ -9,6 +9,9 @@ public sealed record DesktopOptions
     /// <summary>The settings file; null for the user's data folder.</summary>
     public string? SettingsPath { get; init; }
 
+    /// <summary>Whether --size was given: it wins over the remembered window for this run.</summary>
+    public bool SizeGiven { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public bool Fullscreen { get; init; }
@@ -35,4 +38,6 @@ public sealed record DesktopOptions
     public bool EchoPointer { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
 }

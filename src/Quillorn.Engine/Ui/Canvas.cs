@@ -9,14 +9,24 @@ public sealed class Canvas
     public const float Width = 720;
     public const float Height = 1280;
 
+    /// <summary>How much larger a control is drawn while the pointer is over it.</summary>
+    public const float HoverScale = 1.05f;
+
     private readonly World _world;
+    private readonly PointerInput _pointer;
+    private readonly FocusRing _focus;
     private IDrawer? _drawer;
     private Vector2 _hitPoint;
     private IPointerTarget? _hit;
     private SceneObject? _hitObject;
     private RectF _hitRect;
 
-    internal Canvas(World world) => _world = world;
+    internal Canvas(World world, PointerInput pointer, FocusRing focus)
+    {
+        _world = world;
+        _pointer = pointer;
+        _focus = focus;
+    }
 
     public void Draw(IDrawer drawer)
     {
@@ -25,6 +35,7 @@ public sealed class Canvas
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: true);
         var kept = _world.KeptRoots;
         for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: true);
+        _focus.Draw(drawer);
         _drawer = null;
     }
 
@@ -69,6 +80,8 @@ public sealed class Canvas
         var lp = t.LocalPosition;
         var center = parentCenter + (new Vector2(lp.X, lp.Y) + obj.AnimOffset) * parentScale;
         var scale = parentScale * t.LocalScale * obj.AnimScale;
+        // the hover look is drawn only: hit-testing keeps the control's own size, so its edge does not flicker
+        if (draw && ReferenceEquals(obj, _pointer.Hovered)) scale *= HoverScale;
         var tint = parentTint * obj.Tint;
         var rect = new RectF(center.X, center.Y, t.Size.X * scale, t.Size.Y * scale);
         var comps = obj.Components;

@@ -4,6 +4,9 @@ namespace Quillorn.Engine;
 public interface IDrawer
 {
     void FillRect(in RectF rect, Rgba color, float cornerRadius);
+
+    /// <summary>The outline of a rounded rectangle, <paramref name="thickness"/> wide, inside its edge.</summary>
+    void StrokeRect(in RectF rect, Rgba color, float cornerRadius, float thickness);
     void DrawSprite(Sprite sprite, in RectF rect, Rgba tint);
     void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align);
 }

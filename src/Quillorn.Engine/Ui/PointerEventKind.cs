@@ -1,3 +1,3 @@
 namespace Quillorn.Engine;
 
-public enum PointerEventKind { Down, Move, Up }
+public enum PointerEventKind { Down, Move, Up, Leave }

@@ -20,17 +20,33 @@ public sealed class PointerInput
     /// <summary>Where the pointer was last seen.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>Whether the pointer is over the window (it has been seen and has not left).</summary>
+    public bool IsPresent { get; private set; }
+
+    /// <summary>The usable control under the pointer: it shows its hover look, and the window shows a hand.</summary>
+    public SceneObject? Hovered { get; private set; }
+
     public void Down(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Down, canvasPoint));
     public void Move(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Move, canvasPoint));
     public void Up(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Up, canvasPoint));
 
+    /// <summary>The pointer left the window: nothing is under it any more.</summary>
+    public void Leave() => _queue.Add((PointerEventKind.Leave, Position));
+
     internal void Process()
     {
-        if (_queue.Count == 0) return;
+        if (_queue.Count > 0) RouteQueued();
+        // what lies under a still pointer changes too: panels open, tiles fly, buttons stop acting
+        Hovered = IsPresent && _rt.Canvas.HitTest(Position, out var obj, out _) is { } target && Controls.IsUsable(target) ? obj : null;
+    }
+
+    private void RouteQueued()
+    {
         for (var i = 0; i < _queue.Count; i++)
         {
             var (kind, point) = _queue[i];
             Position = point;
+            IsPresent = kind != PointerEventKind.Leave;
             try
             {
                 Route(kind, point);
@@ -52,6 +68,8 @@ public sealed class PointerInput
                 var target = _rt.Canvas.HitTest(point, out var obj, out var rect);
                 _pressed = target;
                 _pressedObject = obj;
+                // a player back on the mouse no longer needs the keyboard's ring
+                _rt.Keys.Focus.Hide();
                 target?.OnPress(point, rect);
                 Pressed?.Invoke(point, obj);
                 break;

@@ -101,6 +101,12 @@ public sealed class GameBoard
         blocker.BlocksPointer = true;
         blocker.Object.SetActive(false);
         guess.BlockingTouch = blocker.Object;
+        // keys: the board hears them while nothing stands in front of it; the blocking layer swallows them as it does taps
+        blocker.Object.AddComponent<KeyScope>();
+        ui.Object.AddComponent<KeyScope>();
+        var typing = ui.Object.AddComponent<Board_typing>();
+        typing.char_gen = pool;
+        typing.guess = guess;
         guess.Confetti = ConfettiTemplate(rt);
 
         return new GameBoard { Emoji = emoji, Guess = guess, Pool = pool, Coin = wallet, LevelText = levelText };

@@ -12,6 +12,8 @@ public static class GameScenes
     public static void Register(GameRuntime rt, GameConfig? config = null)
     {
         _ = config ?? GameConfig.Default;
+        rt.Keys.Focus.Color = Theme.Focus;
+        rt.Keys.Focus.Outline = Theme.FocusEdge;
         rt.Scenes.Register(Menu, "Menu", MenuScene.Build);
         rt.Scenes.Register(Game, "Game", GameScene.Build);
         rt.Scenes.Register(Ending, "Ending", EndingScene.Build);

@@ -15,6 +15,8 @@ public static class LoadingPanel
             Width = Canvas.Width + 40, Height = Canvas.Height + 40, Color = Theme.Background,
         });
         panel.BlocksPointer = true;
+        // while it covers the screen, keys reach nothing, as taps do not
+        panel.Object.AddComponent<KeyScope>();
         var t = panel.Transform;
         SceneKit.Panel(rt, "Glow", t, new PanelArgs
         {

@@ -10,6 +10,7 @@ public static class MenuScene
         SoundObject.Build(rt);
         var root = SceneKit.Node(rt, "MenuUI", null, Place.FullCanvas);
         root.Tag = "MainUI";
+        root.AddComponent<KeyScope>();
         SceneKit.Backdrop(rt, root.Transform);
 
         var title = SceneKit.Node(rt, "Title", root.Transform, new Place { Y = 330, Width = 640, Height = 260 });

@@ -64,6 +64,8 @@ public sealed class PassPanel
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
         });
 
+        panel.AddComponent<KeyScope>().Default = next;
+
         var anim = panel.AddComponent<Coin_animation>();
         anim.btn_nextLevel = next;
         anim.btn_Reward = adButton;

@@ -23,6 +23,8 @@ public static class Theme
     public static readonly Rgba Slot = new(0.12f, 0.08f, 0.35f, 0.45f);
     public static readonly Rgba Tile = Rgba.Hex(0xFFF7E6);
     public static readonly Rgba TileShadow = Rgba.Hex(0xD9A441);
+    public static readonly Rgba Focus = Rgba.Hex(0xFFC93C);
+    public static readonly Rgba FocusEdge = Rgba.Hex(0x1B1540, 0.85f);
     public static readonly Rgba Dim = new(0.05f, 0.03f, 0.15f, 0.6f);
 
     /// <summary>The bars beside the canvas when the window is not of its shape: a darker shade of the backdrop.</summary>

@@ -74,6 +74,23 @@ public sealed class GameHarness : IDisposable
 
     public void Tap(string pathOrName) => Tap(Find(pathOrName));
 
+    /// <summary>Types the characters one frame apart, as the window hands them over.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Runtime.Keys.Character(c);
+            Step();
+        }
+    }
+
+    /// <summary>Presses a key and steps the frame in which it is handled.</summary>
+    public void Press(KeyCode key, bool shift = false)
+    {
+        Runtime.Keys.Key(key, shift);
+        Step();
+    }
+
     /// <summary>The effects and music played so far, by clip name, in order.</summary>
     public List<string> Played(string source) => Audio.Plays.Where(p => p.Source == source).Select(p => p.Clip).ToList();
 

@@ -1,0 +1,81 @@
+using Quillorn.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillorn.Desktop;
+
+/// <summary>The keyboard as the game hears it: the characters the layout types (so an AZERTY "a" is an "a"),
+/// and the keys that move and press, each held key repeating as the system repeats it.</summary>
+public sealed class KeyboardFeed
+{
+    private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
+    {
+        (KeyboardKey.Enter, KeyCode.Enter),
+        (KeyboardKey.KpEnter, KeyCode.Enter),
+        (KeyboardKey.Escape, KeyCode.Escape),
+        (KeyboardKey.Tab, KeyCode.Tab),
+        (KeyboardKey.Space, KeyCode.Space),
+        (KeyboardKey.Backspace, KeyCode.Backspace),
+        (KeyboardKey.Up, KeyCode.Up),
+        (KeyboardKey.Down, KeyCode.Down),
+        (KeyboardKey.Left, KeyCode.Left),
+        (KeyboardKey.Right, KeyCode.Right),
+        (KeyboardKey.PageUp, KeyCode.PageUp),
+        (KeyboardKey.PageDown, KeyCode.PageDown),
+        (KeyboardKey.Home, KeyCode.Home),
+        (KeyboardKey.End, KeyCode.End),
+    };
+
+    private readonly KeyInput _input;
+    private readonly TextWriter? _echo;
+
+    /// <param name="echo">where to write each key and character, for the window tests; null for none</param>
+    public KeyboardFeed(KeyInput input, TextWriter? echo)
+    {
+        _input = input;
+        _echo = echo;
+        if (echo is not null) input.Routed = scope => echo.WriteLine("key: went to " + (scope?.Name ?? "nothing"));
+    }
+
+    /// <summary>F11 or Alt+Enter came this frame: the window switches fullscreen; the game does not hear it.</summary>
+    public bool FullscreenAsked { get; private set; }
+
+    public void Poll()
+    {
+        FullscreenAsked = false;
+        // a quick key comes and goes between two frames, so presses are read from raylib's queue, in order, and
+        // a modifier counts when it is held or was pressed earlier in the same frame
+        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        var typedWithAlt = alt;
+        for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
+        {
+            if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = typedWithAlt = true;
+            else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            else if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenAsked = true;
+            else if (CodeOf(k) is { } code) Send(code, shift);
+        }
+        foreach (var (key, code) in Keys)
+            if (IsKeyPressedRepeat(key) && !(alt && code == KeyCode.Enter)) Send(code, shift);
+        for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            // Alt with a letter belongs to the system
+            if (typedWithAlt) continue;
+            _input.Character(c);
+            _echo?.WriteLine("key: character " + char.ConvertFromUtf32(c));
+        }
+    }
+
+    private void Send(KeyCode code, bool shift)
+    {
+        _input.Key(code, shift);
+        _echo?.WriteLine(shift ? "key: Shift+" + code : "key: " + code);
+    }
+
+    private static KeyCode? CodeOf(KeyboardKey key)
+    {
+        foreach (var (k, code) in Keys)
+            if (k == key) return code;
+        return null;
+    }
+}

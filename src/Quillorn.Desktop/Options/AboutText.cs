@@ -1,0 +1,27 @@
+using System.Reflection;
+using Quillorn.Engine;
+
+namespace Quillorn.Desktop;
+
+/// <summary>What --help and --version print.</summary>
+public static class AboutText
+{
+    public static string Help(string settingsPath) =>
+        CommandLine.Usage + "\n\n" +
+        "Keys: type the letters of the answer, Backspace takes the last one back; Enter presses the default button,\n" +
+        "Esc goes back, Tab and Shift+Tab move between buttons and Space presses one; F11 or Alt+Enter for fullscreen.\n\n" +
+        "Settings and progress (and the window's size and place) are kept in:\n  " + settingsPath;
+
+    public static string Version()
+    {
+        var informational = typeof(AboutText).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        var version = informational ?? typeof(AboutText).Assembly.GetName().Version?.ToString() ?? "unknown";
+        // the build may add the source revision after a '+'
+        var plus = version.IndexOf('+');
+        return "Quillorn " + (plus > 0 ? version[..plus] : version);
+    }
+
+    /// <summary>The settings file this run would use.</summary>
+    public static string SettingsPath(DesktopOptions options) =>
+        options.SettingsPath is { } p ? Path.GetFullPath(p) : SettingsLocation.DefaultPath();
+}

@@ -1,0 +1,116 @@
+using Quillorn.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillorn.Desktop;
+
+/// <summary>The window's own state across runs: its size and place while windowed, and whether it was
+/// fullscreen, kept in the settings file under keys of their own. F11 and Alt+Enter switch fullscreen
+/// (borderless, on the monitor that holds the window). A run given --size or --fullscreen uses them for
+/// that run only and leaves what was remembered alone.</summary>
+public sealed class WindowMemory
+{
+    public const string XKey = "WINDOW_X";
+    public const string YKey = "WINDOW_Y";
+    public const string WidthKey = "WINDOW_WIDTH";
+    public const string HeightKey = "WINDOW_HEIGHT";
+    public const string FullscreenKey = "WINDOW_FULLSCREEN";
+
+    // frames in which a switch is still settling: the window manager answers a frame or two late
+    private const int SettleFrames = 3;
+
+    private readonly bool _overridden;
+    private readonly TextWriter? _echo;
+    private WindowRect _windowed;
+    private bool _known;
+    private int _settling;
+    private (bool Fullscreen, WindowRect Place) _echoed;
+
+    public WindowMemory(DesktopOptions options, TextWriter? echo)
+    {
+        _overridden = options.SizeGiven || options.Fullscreen;
+        _echo = echo;
+    }
+
+    public static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>Puts the just-opened window where it was, or where the flags say.</summary>
+    public void Restore(SettingsStore store, DesktopOptions options)
+    {
+        var fullscreen = options.Fullscreen;
+        if (!options.SizeGiven && Saved(store) is { } saved)
+        {
+            var place = WindowRect.ClampTo(saved, Monitors());
+            SetWindowSize(place.Width, place.Height);
+            SetWindowPosition(place.X, place.Y);
+            _windowed = place;
+            _known = true;
+            fullscreen |= !options.Fullscreen && store.GetInt(FullscreenKey) == 1;
+        }
+        if (fullscreen) Switch();
+    }
+
+    /// <summary>Once a frame: the fullscreen keys, and the windowed place as the player moves and sizes it.</summary>
+    public void Update(bool switchAsked)
+    {
+        if (switchAsked) Switch();
+        if (_echo is not null) Echo();
+        if (_settling > 0)
+        {
+            _settling--;
+            return;
+        }
+        if (IsFullscreen || IsWindowState(ConfigFlags.MinimizedWindow)) return;
+        var p = GetWindowPosition();
+        _windowed = new WindowRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight());
+        _known = true;
+    }
+
+    /// <summary>Writes the place into the store (the host saves it with the rest at quit).</summary>
+    public void Remember(SettingsStore store)
+    {
+        if (_overridden || !_known) return;
+        store.SetInt(XKey, _windowed.X);
+        store.SetInt(YKey, _windowed.Y);
+        store.SetInt(WidthKey, _windowed.Width);
+        store.SetInt(HeightKey, _windowed.Height);
+        store.SetInt(FullscreenKey, IsFullscreen ? 1 : 0);
+    }
+
+    /// <summary>The remembered windowed place, or null when there is none (or it makes no sense).</summary>
+    public static WindowRect? Saved(SettingsStore store)
+    {
+        if (!store.HasKey(WidthKey) || !store.HasKey(HeightKey) || !store.HasKey(XKey) || !store.HasKey(YKey)) return null;
+        var w = store.GetInt(WidthKey);
+        var h = store.GetInt(HeightKey);
+        if (w < CommandLine.MinSide || h < CommandLine.MinSide || w > CommandLine.MaxSide || h > CommandLine.MaxSide) return null;
+        return new WindowRect(store.GetInt(XKey), store.GetInt(YKey), w, h);
+    }
+
+    private void Switch()
+    {
+        ToggleBorderlessWindowed();
+        _settling = SettleFrames;
+    }
+
+    // the window tests wait for the window to be where they put it
+    private void Echo()
+    {
+        var p = GetWindowPosition();
+        var now = (IsFullscreen, new WindowRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight()));
+        if (now == _echoed) return;
+        _echoed = now;
+        _echo!.WriteLine(FormattableString.Invariant($"window: {(now.IsFullscreen ? "fullscreen" : "windowed")} {now.Item2.Width}x{now.Item2.Height} at {now.Item2.X},{now.Item2.Y}"));
+    }
+
+    private static List<WindowRect> Monitors()
+    {
+        var list = new List<WindowRect>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var at = GetMonitorPosition(i);
+            list.Add(new WindowRect((int)at.X, (int)at.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return list;
+    }
+}

@@ -1,0 +1,81 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>Typing on the board. A letter or digit (and "&amp;", and "'" for the "'S" tile) taps the first free
+/// pool tile that shows it, in pool order; a character no free tile shows plays <c>cantpress</c>. Backspace
+/// taps the placed tile in the highest position that a tap would take back. Every key goes through the
+/// tile's own tap, so sounds, hints and locks behave as they do for a tap.</summary>
+public sealed class Board_typing : Behaviour, IKeyTarget
+{
+    private static readonly string[] Letters = MakeLetters();
+
+    // stands for a letter of another alphabet: no tile shows it
+    private const string NoTile = "\0";
+
+    public Charactor_generate? char_gen;
+    public Guesspanel_handler? guess;
+
+    public void OnCharacter(int codepoint)
+    {
+        var label = LabelFor(codepoint);
+        if (label is null) return;
+        var tiles = char_gen!.Charactors;
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var tile = tiles[i];
+            if (!IsFree(tile) || Label(tile) != label) continue;
+            tile.GetComponent<Button>()!.Click();
+            return;
+        }
+        Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+    }
+
+    public bool OnKey(KeyCode key, bool shift)
+    {
+        if (key != KeyCode.Backspace) return false;
+        var placed = guess!.Selected_charactor;
+        for (var k = placed.Count - 1; k >= 0; k--)
+        {
+            // a hinted letter, or one locked while a wrong answer shakes, does not come back on a tap
+            if (placed[k] is not { } tile || tile.GetComponent<Button>() is not { Interactable: true } button) continue;
+            button.Click();
+            break;
+        }
+        return true;
+    }
+
+    public void OnScroll(float notches) { }
+
+    /// <summary>The tile face a typed character stands for; null for a character no tile can show (a space).</summary>
+    public static string? LabelFor(int codepoint)
+    {
+        if (codepoint == '\'') return "'S";
+        if (codepoint == '&') return "&";
+        if (codepoint is >= 'a' and <= 'z') return Letters[codepoint - 'a'];
+        if (codepoint is >= 'A' and <= 'Z') return Letters[codepoint - 'A'];
+        if (codepoint is >= '0' and <= '9') return Letters[26 + codepoint - '0'];
+        // a letter of another alphabet is a letter the pool never shows: refused like any missing one
+        if (System.Text.Rune.IsValid(codepoint) && System.Text.Rune.IsLetterOrDigit(new System.Text.Rune(codepoint))) return NoTile;
+        return null;
+    }
+
+    // free: in the pool, not flying, and its tap would place it
+    private bool IsFree(SceneObject tile)
+    {
+        if (!tile.ActiveInHierarchy) return false;
+        var panel = tile.GetComponent<Charactor_panel>()!;
+        var button = tile.GetComponent<Button>()!;
+        return !panel.Choosed && !panel.Hinted && button.Interactable && button.BlocksPointer && guess!.PositionOf(tile) < 0;
+    }
+
+    private static string Label(SceneObject tile) => tile.GetComponentInChildren<Text>()!.Value;
+
+    private static string[] MakeLetters()
+    {
+        var letters = new string[36];
+        for (var i = 0; i < 26; i++) letters[i] = ((char)('A' + i)).ToString();
+        for (var i = 0; i < 10; i++) letters[26 + i] = ((char)('0' + i)).ToString();
+        return letters;
+    }
+}
