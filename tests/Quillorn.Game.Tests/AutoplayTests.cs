@@ -8,7 +8,7 @@ public class AutoplayTests
     {
         using var h = new GameHarness().Load(GameScenes.Game);
         h.Step();
-        var player = new AutoPlayer(h, startingBalance: 200);
+        var player = new AutoPlayer(h, startingBalance: CoinAmounts.StartingBalance);
         var played = 0;
         bool more;
 

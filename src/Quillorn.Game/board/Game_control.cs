@@ -89,14 +89,14 @@ public sealed class Game_control : Behaviour
     public void HintOneCharactor()
     {
         if (!ready) return;
-        if (coin!.CheckCoin(20)) guess!.UseHintOneCharactor();
+        if (coin!.CheckCoin(CoinAmounts.OneLetterHint)) guess!.UseHintOneCharactor();
         else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
     }
 
     public void HintforAnswer()
     {
         if (!ready) return;
-        if (coin!.CheckCoin(100)) guess!.UseHintForAnswer();
+        if (coin!.CheckCoin(CoinAmounts.WholeAnswerHint)) guess!.UseHintForAnswer();
         else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
     }
 }

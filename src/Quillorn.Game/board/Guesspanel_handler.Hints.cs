@@ -34,7 +34,7 @@ public sealed partial class Guesspanel_handler
         // level advance, the game replays the answer at the next start instead of keeping the coins for nothing
         Hint = new string('1', Player_Answer.Count);
         Runtime.Log.Info(Hint);
-        control!.coin!.UseCoin(100, Hint);
+        control!.coin!.UseCoin(CoinAmounts.WholeAnswerHint, Hint);
     }
 
     private bool CharactorIsNull()
@@ -112,6 +112,6 @@ public sealed partial class Guesspanel_handler
         if (position >= 0 && position < chars.Length) chars[position] = '1';
         Hint = new string(chars);
         Runtime.Log.Info(Hint);
-        control!.coin!.UseCoin(20, Hint);
+        control!.coin!.UseCoin(CoinAmounts.OneLetterHint, Hint);
     }
 }

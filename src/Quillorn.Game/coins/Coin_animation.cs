@@ -3,7 +3,7 @@ using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>The level reward on the pass panel: counts up to 25, or on to 75 after a rewarded ad.</summary>
+/// <summary>The level reward on the pass panel: counts up to the level reward, or on to the larger one after a rewarded ad.</summary>
 public sealed class Coin_animation : Behaviour
 {
     public int startCoin;
@@ -16,7 +16,7 @@ public sealed class Coin_animation : Behaviour
     protected override void OnActivate()
     {
         startCoin = 0;
-        endCoin = 25;
+        endCoin = CoinAmounts.LevelReward;
         // the label still shows the last level's count: the panel comes in showing where this count starts
         if (text is not null) text.Value = "0";
     }
@@ -25,14 +25,14 @@ public sealed class Coin_animation : Behaviour
 
     public void CoinReward()
     {
-        endCoin = 75;
+        endCoin = CoinAmounts.LevelRewardWithAd;
         StartSequence(CoinCount());
     }
 
     public void NextLevel()
     {
         startCoin = 0;
-        endCoin = 25;
+        endCoin = CoinAmounts.LevelReward;
         Fake_button?.SetActive(false);
         if (btn_nextLevel is not null) btn_nextLevel.Interactable = true;
         if (btn_Reward is not null) btn_Reward.Interactable = true;

@@ -67,7 +67,7 @@ public sealed class Coin_system : Behaviour
         return false;
     }
 
-    public void ResetCoin() => Coin = 200;
+    public void ResetCoin() => Coin = CoinAmounts.StartingBalance;
 
     // coins won or spent are kept at once, so that closing the game loses none of them
     private void StoreBalance() => save?.SaveCoin(Coin);

@@ -22,9 +22,9 @@ public sealed class Save_system : Behaviour
     public int Loadsave_Coin()
     {
         if (Store.HasKey(_coin)) return Store.GetInt(_coin);
-        Store.SetInt(_coin, 200);
+        Store.SetInt(_coin, CoinAmounts.StartingBalance);
         Store.Save();
-        return 200;
+        return CoinAmounts.StartingBalance;
     }
 
     public string Loadsave_Hint()

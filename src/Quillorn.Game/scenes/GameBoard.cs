@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillorn.Engine;
 
@@ -81,9 +82,9 @@ public sealed class GameBoard
         // hints and sharing
         var hint = new ButtonArgs { Y = -372, Width = 250, Height = 100, Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
         HintButton(rt, ui, "btn_HintOne", hint with { X = -200, OnClick = () => control.HintOneCharactor() },
-            "Hint", "20", "Ui/hint");
+            "Hint", Coins(CoinAmounts.OneLetterHint), "Ui/hint");
         HintButton(rt, ui, "btn_HintAll", hint with { X = 70, Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
-            "Solve", "100", "Ui/sparkles");
+            "Solve", Coins(CoinAmounts.WholeAnswerHint), "Ui/sparkles");
         var share = SceneKit.Button(rt, "btn_Share", ui, new ButtonArgs
         {
             X = 272, Y = -372, Width = 104, Height = 100, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
@@ -184,6 +185,8 @@ public sealed class GameBoard
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         return b;
     }
+
+    private static string Coins(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 
     private static SceneObject ConfettiTemplate(GameRuntime rt)
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Quillorn.Engine;
 
@@ -46,7 +47,7 @@ public sealed class PassPanel
 
         var adButton = SceneKit.Button(rt, "btn_Reward", c, new ButtonArgs
         {
-            Y = -128, Width = 460, Height = 100, Caption = "Watch ad: 75 coins", FontSize = 40,
+            Y = -128, Width = 460, Height = 100, Caption = $"Watch ad: {CoinAmounts.LevelRewardWithAd.ToString(CultureInfo.InvariantCulture)} coins", FontSize = 40,
             Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink,
         });
         var fake = SceneKit.Panel(rt, "Fake_button", c, new PanelArgs

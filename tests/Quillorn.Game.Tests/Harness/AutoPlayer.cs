@@ -7,9 +7,9 @@ namespace Quillorn.Game.Tests;
 /// next-level control. It keeps its own ledger of every price paid and every reward won.</summary>
 public sealed class AutoPlayer
 {
-    public const int HintOnePrice = 20;
-    public const int HintAllPrice = 100;
-    public const int Reward = 25;
+    private const int HintOnePrice = CoinAmounts.OneLetterHint;
+    private const int HintAllPrice = CoinAmounts.WholeAnswerHint;
+    private const int Reward = CoinAmounts.LevelReward;
 
     private readonly GameHarness _h;
     private readonly BoardView _board;

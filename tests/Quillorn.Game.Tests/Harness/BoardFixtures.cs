@@ -8,7 +8,7 @@ public static class BoardFixtures
 {
     /// <summary>The game scene opened with this saved progress, stepped until the opening loading screen has
     /// gone and the board takes taps.</summary>
-    public static GameHarness OpenAt(int level, int coins = 200, string hint = "", IRandomSource? random = null)
+    public static GameHarness OpenAt(int level, int coins = CoinAmounts.StartingBalance, string hint = "", IRandomSource? random = null)
     {
         var h = new GameHarness(random: random, seed: s =>
         {
