@@ -10,7 +10,7 @@ runs this; the generated files are kept in the repository.
 
     python3 tools/make-audio.py            # writes assets/Audio/*
     python3 tools/make-audio.py --out DIR  # writes somewhere else
-    python3 tools/make-audio.py --only SFX_TEST.wav   # writes one clip
+    python3 tools/make-audio.py --only sfx_test.wav   # writes one clip
 """
 
 import math
@@ -494,7 +494,7 @@ EFFECTS = [
     ("loading.wav", fx_loading),
     ("dialog.wav", fx_dialog),
     ("button_bouce.wav", fx_button_bouce),
-    ("SFX_TEST.wav", fx_sfx_test),
+    ("sfx_test.wav", fx_sfx_test),
 ]
 
 

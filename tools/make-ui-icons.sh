@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Renders the few interface icons (coin, hint, share, trophy, party) from Twemoji into assets/Ui.
+# Renders the few interface icons (coin, hint, share, trophy, party, settings, ...) from Twemoji into assets/Ui.
 set -euo pipefail
 here=$(cd "$(dirname "$0")/.." && pwd)
 tmp=$(mktemp -d)
@@ -18,4 +18,8 @@ trophy 1f3c6 160
 party 1f389 160
 note 1f3b5 160
 sparkles 2728 96
+settings 2699 96
+speaker 1f50a 96
+home 1f3e0 96
+globe 1f310 96
 LIST

@@ -2,37 +2,76 @@ using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>Scene 2: the ending, reached once every level has been passed: a trophy, the congratulations
-/// and a burst of confetti.</summary>
+/// <summary>Scene 2: the ending, reached once every level has been passed: a trophy, the congratulations, a
+/// burst of confetti, and two controls: the maker's page in the browser and the way back to the menu.</summary>
 public static class EndingScene
 {
-    public static void Build(GameRuntime rt)
+    public static void Build(GameRuntime rt, GameConfig config)
     {
         var root = SceneKit.Node(rt, "EndingUI", null, Place.FullCanvas);
         root.Tag = "MainUI";
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
-        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 60, Width = 620, Height = 760 });
+        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 30, Width = 620, Height = 1000 });
         var c = card.Transform;
-        var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 200, Width = 230, Height = 230 });
+        var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 340, Width = 220, Height = 220 });
         trophy.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/trophy");
         SceneKit.Label(rt, "Congrats", c, new LabelArgs
         {
-            Y = 20, Width = 560, Height = 110, Text = "You did it!", FontSize = 86, Color = Theme.Ink,
+            Y = 170, Width = 560, Height = 110, Text = "You did it!", FontSize = 86, Color = Theme.Ink,
         });
         SceneKit.Label(rt, "Songs", c, new LabelArgs
         {
-            Y = -70, Width = 560, Height = 60, Text = "Every song guessed", FontSize = 44, Color = Theme.InkSoft,
+            Y = 85, Width = 560, Height = 60, Text = "Every song guessed", FontSize = 44, Color = Theme.InkSoft,
         });
-        var sparkles = SceneKit.Node(rt, "Sparkles", c, new Place { Y = -190, Width = 110, Height = 110 });
-        sparkles.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/sparkles");
         SceneKit.Label(rt, "Thanks", c, new LabelArgs
         {
-            Y = -300, Width = 560, Height = 56, Text = "Thanks for playing Quillorn", FontSize = 38, Color = Theme.GoldDeep,
+            Y = 20, Width = 560, Height = 56, Text = "Thanks for playing Quillorn", FontSize = 38, Color = Theme.GoldDeep,
         });
+
+        var ending = card.Object.AddComponent<gotoFacebook>();
+        ending.PageUrl = config.SocialPageUrl;
+        IconButton(rt, "btn_Facebook", c, "Visit our page", "Ui/globe", new ButtonArgs
+        {
+            Y = -100, Width = 460, Height = 110, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+            OnClick = ending.OpenFacebook,
+        });
+        IconButton(rt, "btn_MainMenu", c, "Main menu", "Ui/home", new ButtonArgs
+        {
+            Y = -235, Width = 460, Height = 110, Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+            OnClick = ending.GotoMainMenu,
+        });
+
+        // shown only when no browser could be opened, so that the player can type the address in
+        var address = SceneKit.Panel(rt, "Address_panel", c, new PanelArgs
+        {
+            Y = -390, Width = 560, Height = 130, Color = Theme.AddressPill, Radius = 24,
+        });
+        SceneKit.Label(rt, "Caption", address.Transform, new LabelArgs
+        {
+            Y = 30, Width = 520, Height = 44, Text = "No browser opened. The page is at:", FontSize = 32, Color = Theme.InkSoft,
+        });
+        ending.Address_text = SceneKit.Label(rt, "Address", address.Transform, new LabelArgs
+        {
+            Y = -22, Width = 520, Height = 50, Text = config.SocialPageUrl, FontSize = 38, Color = Theme.Ink,
+        });
+        ending.Address_panel = address.Object;
+        address.Object.SetActive(false);
 
         var confetti = SceneKit.Node(rt, "Confetti", ui, Place.FullCanvas);
         confetti.AddComponent<ConfettiBurst>();
+    }
+
+    /// <summary>A button with its icon at the left and the caption in the room beside it.</summary>
+    private static void IconButton(GameRuntime rt, string name, Transform parent, string caption, string sprite, ButtonArgs args)
+    {
+        var t = SceneKit.Button(rt, name, parent, args).Transform;
+        var icon = SceneKit.Node(rt, "Icon", t, new Place { X = -args.Width / 2 + 58, Y = 2, Width = 58, Height = 58 });
+        icon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite(sprite);
+        SceneKit.Label(rt, "Caption", t, new LabelArgs
+        {
+            X = 30, Y = 2, Width = args.Width - 150, Height = args.Height, Text = caption, FontSize = 46, Color = args.Ink,
+        });
     }
 }

@@ -3,7 +3,8 @@ using Quillorn.Engine;
 namespace Quillorn.Game;
 
 /// <summary>Scene 1: the board. Top bar with level and balance, the clue card, the answer rows, the pool
-/// of 24 tiles, the hint and share buttons, the banner strip, the pass panel and the loading screen.</summary>
+/// of 24 tiles, the hint and share buttons, the banner strip, the pass panel, the options panel that the top
+/// bar's settings control opens, and the loading screen.</summary>
 public static class GameScene
 {
     public const float TileSize = 80;
@@ -26,9 +27,12 @@ public static class GameScene
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
+        var option = SoundOptionsPanel.AddOption(rt);
+        var settings = SoundOptionsPanel.SettingsButton(rt, ui);
         var board = GameBoard.Build(rt, ui, control);
         var pass = PassPanel.Build(rt, ui, control);
         var loading = LoadingPanel.Build(rt);
+        SoundOptionsPanel.BuildGame(rt, ui, option, loading, settings);
 
         control.emoji = board.Emoji;
         control.guess = board.Guess;

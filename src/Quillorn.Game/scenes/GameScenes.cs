@@ -11,11 +11,11 @@ public static class GameScenes
 
     public static void Register(GameRuntime rt, GameConfig? config = null)
     {
-        _ = config ?? GameConfig.Default;
+        var cfg = config ?? GameConfig.Default;
         rt.Keys.Focus.Color = Theme.Focus;
         rt.Keys.Focus.Outline = Theme.FocusEdge;
         rt.Scenes.Register(Menu, "Menu", MenuScene.Build);
         rt.Scenes.Register(Game, "Game", GameScene.Build);
-        rt.Scenes.Register(Ending, "Ending", EndingScene.Build);
+        rt.Scenes.Register(Ending, "Ending", r => EndingScene.Build(r, cfg));
     }
 }

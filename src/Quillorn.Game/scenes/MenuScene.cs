@@ -2,42 +2,62 @@ using Quillorn.Engine;
 
 namespace Quillorn.Game;
 
-/// <summary>Scene 0: the title, and the start, continue and options buttons.</summary>
+/// <summary>Scene 0: the title; the main panel with the start, continue and options buttons; the options
+/// card; the question before a new game replaces saved progress; the loading screen.</summary>
 public static class MenuScene
 {
     public static void Build(GameRuntime rt)
     {
         SoundObject.Build(rt);
+        var manager = rt.CreateObject("MenuManager");
+        var menu = manager.AddComponent<MainMenu>();
+        menu.Save = manager.AddComponent<Save_system>();
+        var option = SoundOptionsPanel.AddOption(rt);
+
         var root = SceneKit.Node(rt, "MenuUI", null, Place.FullCanvas);
         root.Tag = "MainUI";
         root.AddComponent<KeyScope>();
-        SceneKit.Backdrop(rt, root.Transform);
+        var ui = root.Transform;
+        SceneKit.Backdrop(rt, ui);
 
-        var title = SceneKit.Node(rt, "Title", root.Transform, new Place { Y = 330, Width = 640, Height = 260 });
+        var title = SceneKit.Node(rt, "Title", ui, new Place { Y = 330, Width = 640, Height = 260 });
         var titleText = new LabelArgs { Width = 640, Height = 200, Text = "Quillorn", FontSize = 150, Color = Theme.Gold };
         SceneKit.Label(rt, "TitleShadow", title.Transform, titleText with { Y = -8, Color = Theme.TitleShadow });
         SceneKit.Label(rt, "TitleText", title.Transform, titleText);
-        SceneKit.Label(rt, "Tagline", root.Transform, new LabelArgs
+        SceneKit.Label(rt, "Tagline", ui, new LabelArgs
         {
             Y = 190, Width = 620, Height = 60, Text = "Guess the song from the emoji", FontSize = 40, Color = Theme.Tagline,
         });
 
-        SceneKit.Button(rt, "btn_Start", root.Transform, new ButtonArgs
+        var main = SceneKit.Node(rt, "MainMenu_panel", ui, new Place { Y = -220, Width = 440, Height = 480 });
+        var m = main.Transform;
+        // stacked, so that the buttons close up when there is no progress to continue
+        var stack = main.AddComponent<RowLayout>();
+        stack.Vertical = true;
+        stack.Spacing = 44;
+        SceneKit.Button(rt, "btn_Start", m, new ButtonArgs
         {
-            Y = -60, Width = 440, Height = 120, Caption = "New game", FontSize = 54,
+            Width = 440, Height = 120, Caption = "New game", FontSize = 54,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+            OnClick = menu.BtnStart,
         });
-        SceneKit.Button(rt, "btn_Continue", root.Transform, new ButtonArgs
+        var resume = SceneKit.Button(rt, "btn_Continue", m, new ButtonArgs
         {
-            Y = -220, Width = 440, Height = 120, Caption = "Continue", FontSize = 54,
+            Width = 440, Height = 120, Caption = "Continue", FontSize = 54,
             Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink,
+            OnClick = menu.BtnContinue,
         });
-        SceneKit.Button(rt, "btn_Option", root.Transform, new ButtonArgs
+        SceneKit.Button(rt, "btn_Option", m, new ButtonArgs
         {
-            Y = -380, Width = 440, Height = 110, Caption = "Options", FontSize = 48,
+            Width = 440, Height = 110, Caption = "Options", FontSize = 48,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+            OnClick = menu.Option,
         });
 
-        LoadingPanel.Build(rt);
+        menu.MainMenu_panel = main;
+        menu.btn_Continue = resume.Object;
+        menu.OptionMenu_panel = SoundOptionsPanel.BuildMenu(rt, ui, option, menu);
+        menu.Ask_dialog = AskDialog.Build(rt, ui, menu);
+        menu.loadingscreen = LoadingPanel.Build(rt);
     }
 }

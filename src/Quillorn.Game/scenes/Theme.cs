@@ -58,6 +58,18 @@ public static class Theme
     public static readonly Rgba RewardPill = Rgba.Hex(0xFFF3D1);
     public static readonly Rgba ClaimedFace = Rgba.Hex(0xEDEAF7);
 
+    // the sound options, the ask dialog and the ending card
+    public static readonly Rgba ToggleOn = Green;
+    public static readonly Rgba ToggleMuted = Pink;
+    public static readonly Rgba ToggleOff = Rgba.Hex(0xC9C5DD);
+    public static readonly Rgba SliderTrack = Rgba.Hex(0xE4E0F2);
+    public static readonly Rgba SliderFill = Gold;
+    public static readonly Rgba SliderKnob = GoldDeep;
+    public static readonly Rgba Divider = Rgba.Hex(0xEDEAF7);
+    public static readonly Rgba CancelFace = Rgba.Hex(0xEDEAF7);
+    public static readonly Rgba CancelLip = Rgba.Hex(0xC9C5DD);
+    public static readonly Rgba AddressPill = Rgba.Hex(0xFFF3D1);
+
     /// <summary>The tint of a panel faded all the way out.</summary>
     public static readonly Rgba FadedOut = Rgba.White.WithAlpha(0);
 

@@ -1,0 +1,144 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The sound options in both scenes: the <see cref="Option"/> component on an object of its own that
+/// is always active (so the stored settings apply when the scene opens, not when the panel is first shown), and
+/// the card's rows. In the menu a toggle is on for sound on and each row has its volume slider; in the game a
+/// toggle is on for muted and there are no sliders.</summary>
+public static class SoundOptionsPanel
+{
+    private const float RowWidth = 540;
+
+    /// <summary>The component, with the test clip, on an always-active object of the scene.</summary>
+    public static Option AddOption(GameRuntime rt)
+    {
+        var option = rt.CreateObject("SoundOptions").AddComponent<Option>();
+        option.SFX_TEST = rt.Resources.LoadClip("Audio/sfx_test");
+        return option;
+    }
+
+    /// <summary>The menu's options card: music and effects toggles (on = sound on), their volume sliders and
+    /// the back control. Hidden until the options button shows it.</summary>
+    public static SceneObject BuildMenu(GameRuntime rt, Transform ui, Option option, MainMenu menu)
+    {
+        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -200, Width = 620, Height = 700 });
+        var c = card.Transform;
+        Heading(rt, c, 270, "Options");
+
+        option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Music", Theme.ToggleOn);
+        option.Music_slider = VolumeSlider(rt, c, "Music_slider", 80);
+        Divider(rt, c, 20);
+        option.SFX_toggle = SwitchRow(rt, c, "SFX", -50, "Ui/speaker", "Effects", Theme.ToggleOn);
+        option.SFX_slider = VolumeSlider(rt, c, "SFX_slider", -130);
+
+        option.Music_toggle.AddChangeHandler(option.Mute_music);
+        option.SFX_toggle.AddChangeHandler(option.Mute_sfx);
+        option.Music_slider.AddChangeHandler(option.music_level);
+        option.SFX_slider.AddChangeHandler(option.sfx_level);
+
+        SceneKit.Button(rt, "btn_Back", c, new ButtonArgs
+        {
+            Y = -260, Width = 400, Height = 110, Caption = "Back", FontSize = 50,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+            OnClick = menu.BackMainMenu,
+        });
+        card.Object.SetActive(false);
+        return card.Object;
+    }
+
+    /// <summary>The settings control in the middle of the game's top bar. Built before the board, so that the
+    /// pass panel and the board's blocking layer lie over it.</summary>
+    public static Button SettingsButton(GameRuntime rt, Transform ui)
+    {
+        var button = SceneKit.Button(rt, "btn_Settings", ui, new ButtonArgs
+        {
+            Y = 578, Width = 92, Height = 92, Face = Theme.Pill, Lip = Theme.BackgroundDeep, Ink = Theme.Light,
+        });
+        var gear = SceneKit.Node(rt, "Icon", button.Transform, new Place { Y = 2, Width = 60, Height = 60 });
+        gear.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/settings");
+        return button;
+    }
+
+    /// <summary>The game's options panel over the board, opened by the settings control: the mute toggles
+    /// (on = muted), a control that closes it and one that goes back to the menu behind the loading screen.</summary>
+    public static void BuildGame(GameRuntime rt, Transform ui, Option option, LoadingScreen loading, Button settings)
+    {
+        var root = SceneKit.Node(rt, "OptionsPanel", ui, Place.FullCanvas);
+        var panel = SceneKit.Panel(rt, "Options_panel", root.Transform, new PanelArgs
+        {
+            Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim,
+        });
+        panel.BlocksPointer = true;
+        var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Width = 620, Height = 700 });
+        var c = card.Transform;
+        Heading(rt, c, 270, "Options");
+
+        option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Mute music", Theme.ToggleMuted);
+        Divider(rt, c, 95);
+        option.SFX_toggle = SwitchRow(rt, c, "SFX", 30, "Ui/speaker", "Mute effects", Theme.ToggleMuted);
+        option.Music_toggle.AddChangeHandler(option.Mute_music_gameplay);
+        option.SFX_toggle.AddChangeHandler(option.Mute_sfx_gameplay);
+
+        settings.AddClickHandler(() => Show(panel.Object));
+
+        SceneKit.Button(rt, "btn_Resume", c, new ButtonArgs
+        {
+            Y = -115, Width = 440, Height = 110, Caption = "Resume", FontSize = 50,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+            OnClick = () => panel.Object.SetActive(false),
+        });
+        var home = SceneKit.Button(rt, "btn_Home", c, new ButtonArgs
+        {
+            Y = -245, Width = 440, Height = 100, Caption = "Main menu", FontSize = 44,
+            Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+            OnClick = () => loading.goHome(GameScenes.Menu),
+        });
+        var house = SceneKit.Node(rt, "Icon", home.Transform, new Place { X = -160, Y = 2, Width = 54, Height = 54 });
+        house.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/home");
+        panel.Object.SetActive(false);
+    }
+
+    private static void Show(SceneObject panel)
+    {
+        Sound_control.instance?.Playsound(Sound_control.sound.dialog);
+        panel.SetActive(true);
+    }
+
+    private static void Heading(GameRuntime rt, Transform card, float y, string text) =>
+        SceneKit.Label(rt, "Heading", card, new LabelArgs
+        {
+            Y = y, Width = RowWidth, Height = 80, Text = text, FontSize = 64, Color = Theme.Ink,
+        });
+
+    /// <summary>An icon, a caption and the toggle at the right end of the row.</summary>
+    private static Toggle SwitchRow(GameRuntime rt, Transform card, string name, float y, string icon, string caption, Rgba onColor)
+    {
+        var row = SceneKit.Node(rt, name + "Row", card, new Place { Y = y, Width = RowWidth, Height = 80 });
+        var r = row.Transform;
+        var picture = SceneKit.Node(rt, "Icon", r, new Place { X = -RowWidth / 2 + 32, Width = 60, Height = 60 });
+        picture.AddComponent<Image>().Sprite = rt.Resources.LoadSprite(icon);
+        SceneKit.Label(rt, "Caption", r, new LabelArgs
+        {
+            X = -40, Width = 300, Height = 70, Text = caption, FontSize = 46, Color = Theme.Ink, Align = TextAlign.Left,
+        });
+        var node = SceneKit.Node(rt, name + "_toggle", r, new Place { X = RowWidth / 2 - 60, Width = 120, Height = 64 });
+        var toggle = node.AddComponent<Toggle>();
+        toggle.OnColor = onColor;
+        toggle.OffColor = Theme.ToggleOff;
+        return toggle;
+    }
+
+    private static Slider VolumeSlider(GameRuntime rt, Transform card, string name, float y)
+    {
+        var node = SceneKit.Node(rt, name, card, new Place { X = 22, Y = y, Width = RowWidth - 94, Height = 50 });
+        var slider = node.AddComponent<Slider>();
+        slider.TrackColor = Theme.SliderTrack;
+        slider.FillColor = Theme.SliderFill;
+        slider.KnobColor = Theme.SliderKnob;
+        return slider;
+    }
+
+    private static void Divider(GameRuntime rt, Transform card, float y) =>
+        SceneKit.Panel(rt, "Divider", card, new PanelArgs { Y = y, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
+}
