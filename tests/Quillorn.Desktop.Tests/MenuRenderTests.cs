@@ -24,7 +24,8 @@ public sealed class MenuRenderTests
 
         // the same scene, stepped headless, says where its title and buttons are
         var (title, buttons) = MenuLayout();
-        Assert.True(buttons.Count >= 3, $"the menu has {buttons.Count} buttons");
+        // a first launch has no progress to continue
+        Assert.Equal(new[] { "btn_Option", "btn_Start" }, buttons.Select(b => b.Name).Order());
         var px = new PixelChecks(shot);
         ExpectDrawn(px, "the title", title, 0.08);
         foreach (var (name, rect) in buttons) ExpectDrawn(px, $"button {name}", rect, 0.5);
