@@ -130,18 +130,20 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Tab_on_the_board_walks_the_tiles_row_by_row_then_the_hints_skipping_the_share_button_that_cannot_act()
+    public void Tab_on_the_board_walks_the_settings_control_the_tiles_row_by_row_then_the_hints_skipping_the_share_button_that_cannot_act()
     {
         using var h = OpenAt(1);
         var board = new BoardView(h);
         var focus = h.Runtime.Keys.Focus;
         var order = new List<string>();
-        for (var i = 0; i < 27; i++)
+        for (var i = 0; i < 29; i++)
         {
             h.Press(KeyCode.Tab);
             order.Add(focus.Focused!.Name);
         }
-        var expected = Enumerable.Range(0, 24).Select(i => $"Tile{i}").Concat(new[] { "btn_HintOne", "btn_HintAll", "Tile0" });
+        // the settings control in the top bar comes first in reading order
+        var expected = new[] { "btn_Settings" }.Concat(Enumerable.Range(0, 24).Select(i => $"Tile{i}"))
+            .Concat(new[] { "btn_HintOne", "btn_HintAll", "btn_Settings", "Tile0" });
         Assert.Equal(expected, order);
 
         // Space presses the focused tile: it goes into the answer as its tap would

@@ -30,12 +30,16 @@ public static class AskDialog
             Face = Theme.Pink, Lip = Theme.PinkDeep, Ink = Theme.Light,
             OnClick = menu.StartOver,
         });
-        SceneKit.Button(rt, "btn_Cancel", c, new ButtonArgs
+        var cancel = SceneKit.Button(rt, "btn_Cancel", c, new ButtonArgs
         {
             Y = -195, Width = 440, Height = 100, Caption = "Cancel", FontSize = 46,
             Face = Theme.CancelFace, Lip = Theme.CancelLip, Ink = Theme.Ink,
             OnClick = () => dim.Object.SetActive(false),
         });
+        // keys: Enter keeps the progress (replacing it takes a click on the confirming control), Esc closes
+        var keys = dim.Object.AddComponent<KeyScope>();
+        keys.Default = cancel;
+        keys.Back = () => dim.Object.SetActive(false);
         dim.Object.SetActive(false);
         return dim.Object;
     }

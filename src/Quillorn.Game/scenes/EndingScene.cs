@@ -37,11 +37,16 @@ public static class EndingScene
             Y = -100, Width = 460, Height = 110, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
             OnClick = ending.OpenFacebook,
         });
-        IconButton(rt, "btn_MainMenu", c, "Main menu", "Ui/home", new ButtonArgs
+        var menu = IconButton(rt, "btn_MainMenu", c, "Main menu", "Ui/home", new ButtonArgs
         {
             Y = -235, Width = 460, Height = 110, Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = ending.GotoMainMenu,
         });
+
+        // keys: Enter and Esc both go back to the menu
+        var keys = root.AddComponent<KeyScope>();
+        keys.Default = menu;
+        keys.Back = ending.GotoMainMenu;
 
         // shown only when no browser could be opened, so that the player can type the address in
         var address = SceneKit.Panel(rt, "Address_panel", c, new PanelArgs
@@ -64,14 +69,16 @@ public static class EndingScene
     }
 
     /// <summary>A button with its icon at the left and the caption in the room beside it.</summary>
-    private static void IconButton(GameRuntime rt, string name, Transform parent, string caption, string sprite, ButtonArgs args)
+    private static Button IconButton(GameRuntime rt, string name, Transform parent, string caption, string sprite, ButtonArgs args)
     {
-        var t = SceneKit.Button(rt, name, parent, args).Transform;
+        var button = SceneKit.Button(rt, name, parent, args);
+        var t = button.Transform;
         var icon = SceneKit.Node(rt, "Icon", t, new Place { X = -args.Width / 2 + 58, Y = 2, Width = 58, Height = 58 });
         icon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite(sprite);
         SceneKit.Label(rt, "Caption", t, new LabelArgs
         {
             X = 30, Y = 2, Width = args.Width - 150, Height = args.Height, Text = caption, FontSize = 46, Color = args.Ink,
         });
+        return button;
     }
 }

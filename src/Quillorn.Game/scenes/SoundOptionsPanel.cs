@@ -37,12 +37,15 @@ public static class SoundOptionsPanel
         option.Music_slider.AddChangeHandler(option.music_level);
         option.SFX_slider.AddChangeHandler(option.sfx_level);
 
-        SceneKit.Button(rt, "btn_Back", c, new ButtonArgs
+        var back = SceneKit.Button(rt, "btn_Back", c, new ButtonArgs
         {
             Y = -260, Width = 400, Height = 110, Caption = "Back", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = menu.BackMainMenu,
         });
+        var keys = card.Object.AddComponent<KeyScope>();
+        keys.Default = back;
+        keys.Back = menu.BackMainMenu;
         card.Object.SetActive(false);
         return card.Object;
     }
@@ -82,7 +85,7 @@ public static class SoundOptionsPanel
 
         settings.AddClickHandler(() => Show(panel.Object));
 
-        SceneKit.Button(rt, "btn_Resume", c, new ButtonArgs
+        var resume = SceneKit.Button(rt, "btn_Resume", c, new ButtonArgs
         {
             Y = -115, Width = 440, Height = 110, Caption = "Resume", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
@@ -96,6 +99,12 @@ public static class SoundOptionsPanel
         });
         var house = SceneKit.Node(rt, "Icon", home.Transform, new Place { X = -160, Y = 2, Width = 54, Height = 54 });
         house.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/home");
+
+        // keys: Esc on the board opens the panel; in front, Enter resumes and Esc closes it
+        var keys = panel.Object.AddComponent<KeyScope>();
+        keys.Default = resume;
+        keys.Back = () => panel.Object.SetActive(false);
+        if (ui.Object.GetComponent<KeyScope>() is { } board) board.Back = () => Show(panel.Object);
         panel.Object.SetActive(false);
     }
 
