@@ -1,5 +1,4 @@
 using Quillorn.Desktop;
-using Quillorn.Engine;
 using Quillorn.Game;
 
 var options = CommandLine.Parse(args, out var error);
@@ -27,9 +26,4 @@ if (!SceneExists(options.Scene))
 }
 return DesktopHost.Run(options);
 
-static bool SceneExists(int index)
-{
-    using var probe = new GameRuntime();
-    GameScenes.Register(probe);
-    return probe.Scenes.Has(index) || index == FixtureScene.Index;
-}
+static bool SceneExists(int index) => GameScenes.All.Contains(index) || index == FixtureScene.Index;

@@ -19,4 +19,12 @@ public class SmokeTests
         Assert.Equal(225, board.Coin.Coin);
         Assert.Equal(2, h.Store.GetInt("LEVEL"));
     }
+
+    [Fact]
+    public void The_list_of_scene_indices_is_the_registered_scenes()
+    {
+        // the desktop checks --scene against the list without registering anything
+        using var h = new GameHarness();
+        Assert.Equal(GameScenes.All, Enumerable.Range(-1, 100).Where(h.Runtime.Scenes.Has));
+    }
 }

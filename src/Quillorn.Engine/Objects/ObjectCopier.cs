@@ -23,7 +23,7 @@ internal sealed class ObjectCopier
 
     private static SceneObject CloneTree(GameRuntime rt, SceneObject src, Dictionary<object, object> map, List<Behaviour> copies)
     {
-        var dst = World.CreateTemplate(rt, src.Name);
+        var dst = rt.World.CreateTemplateObject(src.Name);
         dst.Tag = src.Tag;
         dst.AnimOffset = src.AnimOffset;
         dst.AnimScale = src.AnimScale;

@@ -32,24 +32,12 @@ public sealed class Transform
         set => LocalPosition = _parent is null ? value : (value - _parent.Position) / _parent.WorldScale;
     }
 
-    /// <summary>Moves this object under <paramref name="parent"/> (null: a root) as its last child,
-    /// keeping its local placement.</summary>
-    public void SetParent(Transform? parent)
-    {
-        if (parent == _parent) return;
-        for (var p = parent; p is not null; p = p._parent)
-            if (p == this) throw new InvalidOperationException("An object cannot become its own descendant.");
-        Object.Runtime.World.Reparent(Object, parent?.Object);
-    }
-
     internal void AttachTo(Transform? parent)
     {
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
     }
-
-    public int SiblingIndex => _parent is null ? -1 : _parent._children.IndexOf(this);
 
     /// <summary>The child with this name, or a path of names separated by '/'.</summary>
     public Transform? Find(string path)

@@ -49,8 +49,6 @@ public sealed class World
         return obj;
     }
 
-    internal static SceneObject CreateTemplate(GameRuntime rt, string name) => new(rt, name);
-
     private readonly ObjectCopier _copier = new();
 
     internal SceneObject CreateTemplateObject(string name) => new(_rt, name);
@@ -164,25 +162,6 @@ public sealed class World
             else if (b.IsActivated) Deactivate(b);
             else if (b.RunningSequences > 0) b.StopAllSequences();
         }
-    }
-
-    internal void Reparent(SceneObject obj, SceneObject? parent)
-    {
-        var wasActive = obj.ActiveInHierarchy;
-        if (obj.Transform.Parent is null)
-        {
-            _sceneRoots.Remove(obj);
-            _keptRoots.Remove(obj);
-            _buildingRoots.Remove(obj);
-        }
-        obj.Transform.AttachTo(parent?.Transform);
-        if (parent is null)
-        {
-            if (Building && !obj.IsLive) _buildingRoots.Add(obj); else _sceneRoots.Add(obj);
-        }
-        var parentLive = parent is null ? obj.IsLive || !Building : parent.IsLive;
-        if (parentLive && !obj.IsLive) MakeLive(obj);
-        else if (obj.IsLive && wasActive != obj.ActiveInHierarchy) ActiveChanged(obj);
     }
 
     // ---- frame phases ----

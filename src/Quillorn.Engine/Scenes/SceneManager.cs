@@ -13,8 +13,6 @@ public sealed class SceneManager
     /// <summary>The index of the loaded scene, or -1 before the first load.</summary>
     public int ActiveIndex { get; private set; } = -1;
 
-    public string ActiveName => ActiveIndex >= 0 && _builders.TryGetValue(ActiveIndex, out var b) ? b.Name : "";
-
     /// <summary>How many scene changes have happened.</summary>
     public int LoadCount { get; private set; }
 
@@ -95,7 +93,7 @@ public sealed class SceneManager
         }
         catch (Exception e)
         {
-            _rt.Log.Error($"Building scene {index} failed: {e}");
+            _rt.Log.Error($"Building scene {index} ({_builders[index].Name}) failed: {e}");
         }
         finally
         {

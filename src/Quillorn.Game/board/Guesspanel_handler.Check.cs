@@ -101,7 +101,6 @@ public sealed partial class Guesspanel_handler
     public void SetAnimationToCharactor(CharAnim state)
     {
         var trigger = state switch { CharAnim.wrong => "wrong", CharAnim.correct => "correct", _ => "idle" };
-        if (trigger.Length == 0) return;
         foreach (var tile in Selected_charactor)
         {
             if (tile is null || tile.GetComponent<Charactor_panel>()!.Hinted) continue;

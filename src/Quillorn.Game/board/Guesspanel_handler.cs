@@ -96,7 +96,6 @@ public sealed partial class Guesspanel_handler : Behaviour
         row1.Transform.Parent?.Object.GetComponent<RowLayout>()?.Apply();
         row1.GetComponent<RowLayout>()?.Apply();
         row2.GetComponent<RowLayout>()?.Apply();
-        row2.GetComponent<RowLayout>()?.Apply();
     }
 
     public void CreateGuessPanel_Slot(int row1, int row2)

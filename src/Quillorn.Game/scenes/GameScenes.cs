@@ -9,6 +9,9 @@ public static class GameScenes
     public const int Game = 1;
     public const int Ending = 2;
 
+    /// <summary>Every index <see cref="Register"/> registers.</summary>
+    public static IReadOnlyList<int> All { get; } = new[] { Menu, Game, Ending };
+
     public static void Register(GameRuntime rt, GameConfig? config = null)
     {
         var cfg = config ?? GameConfig.Default;
