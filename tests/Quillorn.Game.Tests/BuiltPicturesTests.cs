@@ -15,12 +15,12 @@ public class BuiltPicturesTests
         var cache = new ResourceCache(new FolderResources(BuiltAssets), new GameLog());
         var failed = new List<string>();
         var files = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (var row = 0; row < LevelRows.Content.Length; row += 4)
+        for (var row = 0; row < LevelRows.Content.Length; row += LevelRows.Columns)
             foreach (var name in LevelRows.Content[row + 1].Split(','))
             {
                 var sprite = cache.LoadSprite("Sprites/" + name);
                 if (sprite is null || !File.ReadAllBytes(sprite.File).AsSpan().StartsWith(PngSignature))
-                    failed.Add($"level {row / 4 + 1}: {name}");
+                    failed.Add($"level {row / LevelRows.Columns + 1}: {name}");
                 else files[name] = sprite.File;
             }
         Assert.Empty(failed);

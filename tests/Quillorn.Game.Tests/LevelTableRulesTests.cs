@@ -64,7 +64,7 @@ public class LevelTableRulesTests
     {
         var content = LevelRows.Content;
         var rows = new List<Row>();
-        for (var i = 0; i + 3 < content.Length; i += 4)
+        for (var i = 0; i + LevelRows.Columns - 1 < content.Length; i += LevelRows.Columns)
         {
             rows.Add(new Row(
                 content[i],
@@ -86,7 +86,7 @@ public class LevelTableRulesTests
     [Fact]
     public void TableHasEveryLevelWithTheAgreedRowAndPictureCounts()
     {
-        Assert.Equal(LevelCount * 4, LevelRows.Content.Length);
+        Assert.Equal(LevelCount * LevelRows.Columns, LevelRows.Content.Length);
         var rows = Rows();
 
         Assert.Equal(46, rows.Count(r => r.Roll.Length == 1));

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Quillorn.Desktop;
 
 /// <summary>The keyboard as the game hears it: the characters the layout types (so an AZERTY "a" is an "a"),
-/// and the keys that move and press, each held key repeating as the system repeats it.</summary>
+/// and the keys that move and press, each held key repeating as the system repeats it; and the mouse wheel.</summary>
 public sealed class KeyboardFeed
 {
     private static readonly (KeyboardKey Key, KeyCode Code)[] Keys =
@@ -43,6 +43,13 @@ public sealed class KeyboardFeed
     public void Poll()
     {
         FullscreenAsked = false;
+        // the wheel scrolls what is in front, as the arrow keys do
+        var wheel = GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            _input.Scroll(wheel);
+            _echo?.WriteLine("key: wheel");
+        }
         // a quick key comes and goes between two frames, so presses are read from raylib's queue, in order, and
         // a modifier counts when it is held or was pressed earlier in the same frame
         var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);

@@ -8,7 +8,7 @@ public sealed class Game_pattern : Behaviour
     public static Game_pattern? instance;
 
     private int _Level = 1;
-    private string[,] Pattern = new string[0, 4];
+    private string[,] Pattern = new string[0, LevelRows.Columns];
 
     /// <summary>The level in play, counting from 1; 87 means every level has been passed.</summary>
     public int Level
@@ -20,11 +20,11 @@ public sealed class Game_pattern : Behaviour
     protected override void OnCreate()
     {
         var content = LevelRows.Content;
-        var rows = content.Length / 4;
-        Pattern = new string[rows, 4];
+        var rows = content.Length / LevelRows.Columns;
+        Pattern = new string[rows, LevelRows.Columns];
         for (var r = 0; r < rows; r++)
-            for (var c = 0; c < 4; c++)
-                Pattern[r, c] = content[r * 4 + c];
+            for (var c = 0; c < LevelRows.Columns; c++)
+                Pattern[r, c] = content[r * LevelRows.Columns + c];
         if (instance is null || instance.IsDestroyed) instance = this;
     }
 
@@ -33,6 +33,9 @@ public sealed class Game_pattern : Behaviour
     public int getPatternSize() => Pattern.GetLength(0);
 
     public string getSong_name() => Pattern[Level - 1, 0];
+
+    /// <summary>The current level's title as a player reads it ("One Of Us").</summary>
+    public string getSong_title() => Pattern[Level - 1, LevelRows.TitleColumn];
 
     public string? getSong_name(int position)
     {

@@ -6,6 +6,9 @@ namespace Quillorn.Game;
 public sealed class Save_system : Behaviour
 {
     private const string _level = "LEVEL";
+
+    /// <summary>Where the level in play is kept (the song collection reads it to know what was found).</summary>
+    public const string LevelKey = _level;
     private const string _coin = "COIN";
     private const string _hint = "HINT";
 

@@ -53,6 +53,7 @@ public static class MenuScene
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
             OnClick = menu.Option,
         });
+        SongsPanel.Build(rt, root.Transform);
 
         menu.MainMenu_panel = main;
         menu.btn_Continue = resume.Object;

@@ -92,7 +92,7 @@ public sealed class PassPanel
                 OnStart = _ =>
                 {
                     panel.SetActive(true);
-                    song.Value = Game_pattern.instance?.getSong_name().ToUpperInvariant() ?? "";
+                    song.Value = Game_pattern.instance?.getSong_title() ?? "";
                     // the rewarded ad comes with the ads service; until then its control shows but does not act
                     adButton.Interactable = false;
                 },

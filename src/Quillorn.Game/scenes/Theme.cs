@@ -23,6 +23,13 @@ public static class Theme
     public static readonly Rgba Slot = new(0.12f, 0.08f, 0.35f, 0.45f);
     public static readonly Rgba Tile = Rgba.Hex(0xFFF7E6);
     public static readonly Rgba TileShadow = Rgba.Hex(0xD9A441);
+    // the song collection
+    public static readonly Rgba SongRow = Rgba.Hex(0xF4F1FC);
+    public static readonly Rgba SongRowLocked = Rgba.Hex(0xE4E0F2);
+    public static readonly Rgba SongBadgeLocked = Rgba.Hex(0xC9C5DD);
+    public static readonly Rgba ScrollTrack = Rgba.Hex(0xEDEAF7);
+    public static readonly Rgba ScrollThumb = Rgba.Hex(0x9A94C4);
+
     public static readonly Rgba Focus = Rgba.Hex(0xFFC93C);
     public static readonly Rgba FocusEdge = Rgba.Hex(0x1B1540, 0.85f);
     public static readonly Rgba Dim = new(0.05f, 0.03f, 0.15f, 0.6f);
