@@ -34,7 +34,7 @@ public sealed class AudioSource : Behaviour
 
     public bool IsPlaying => Output?.IsPlaying(this) ?? false;
 
-    private IAudioOutput? Output => State == LifeState.Created ? Runtime.Audio : null;
+    private IAudioOutput? Output => Lifecycle.IsCreated(State) ? Runtime.Audio : null;
 
     protected internal override void OnFirstFrame()
     {

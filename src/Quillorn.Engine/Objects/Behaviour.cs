@@ -19,6 +19,7 @@ public abstract class Behaviour
     public Transform Transform => Object.Transform;
     public GameRuntime Runtime => Object.Runtime;
 
+    /// <summary>Where it stands in its life; the engine alone moves it, one step at a time.</summary>
     public LifeState State { get; internal set; }
 
     /// <summary>True once the object is removed, or its world has been disposed.</summary>
@@ -35,14 +36,16 @@ public abstract class Behaviour
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && _object is not null && _object.IsLive && _object.ActiveInHierarchy && State == LifeState.Created;
+    public bool IsActiveAndEnabled => _enabled && _object is not null && _object.IsLive && _object.ActiveInHierarchy && Lifecycle.IsCreated(State);
 
-    internal bool IsActivated;
-    internal bool HasStarted;
-    internal bool FirstFramePending;
+    /// <summary>Active and enabled as far as the engine has run its hooks: activated and not since deactivated.</summary>
+    internal bool IsActivated => State is LifeState.Starting or LifeState.Running;
+
     internal long Serial;
     internal int RunningSequences;
     internal bool WantsUpdate;
+
+    internal bool IsBound => _object is not null;
 
     internal void Bind(SceneObject owner) => _object = owner;
 

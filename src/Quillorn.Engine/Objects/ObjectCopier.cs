@@ -38,9 +38,6 @@ internal sealed class ObjectCopier
         {
             var copy = c.CloneRaw();
             copy.State = LifeState.New;
-            copy.IsActivated = false;
-            copy.HasStarted = false;
-            copy.FirstFramePending = false;
             copy.RunningSequences = 0;
             dst.AddCopiedComponent(copy);
             map[c] = copy;

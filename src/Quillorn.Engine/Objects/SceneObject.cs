@@ -55,6 +55,17 @@ public sealed class SceneObject
 
     public Behaviour AddComponent(Behaviour component)
     {
+        if (component.IsBound)
+        {
+            // its hooks have run, or will, on the object it is on
+            Lifecycle.Refuse(Runtime, $"{component} cannot be added to '{Name}' as well");
+            return component;
+        }
+        if (IsDestroyed)
+        {
+            Lifecycle.Refuse(Runtime, $"a {component.GetType().Name} cannot be added to '{Name}', which was removed");
+            return component;
+        }
         component.Bind(this);
         _components.Add(component);
         Runtime.World.ComponentAdded(component);

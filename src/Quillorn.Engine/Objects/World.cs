@@ -111,7 +111,7 @@ public sealed class World
         if (b.State == LifeState.Removed) return;
         if (b.State == LifeState.New)
         {
-            b.State = LifeState.Created;
+            if (!Lifecycle.Step(b, LifeState.Created)) return;
             Invoke(b, Hook.Create);
             if (!b.Object.IsLive || !b.Object.ActiveInHierarchy) return;
         }
@@ -120,22 +120,26 @@ public sealed class World
 
     private void Activate(Behaviour b)
     {
-        b.IsActivated = true;
-        if (!b.HasStarted && !b.FirstFramePending)
-        {
-            b.FirstFramePending = true;
-            _firstFrame.Add(b);
-        }
+        // a behaviour that has not had its first frame waits for it; one that has carries on updating
+        var firstTime = b.State == LifeState.Created;
+        if (!Lifecycle.Step(b, firstTime ? LifeState.Starting : LifeState.Running)) return;
+        // a behaviour put to sleep and woken again before its first frame is still in the list once; the
+        // later entry finds it running and passes over it
+        if (firstTime) _firstFrame.Add(b);
         if (b.WantsUpdate && !_updaters.Contains(b)) _updaters.Add(b);
         Invoke(b, Hook.Activate);
     }
 
     private void Deactivate(Behaviour b)
     {
-        b.IsActivated = false;
+        if (!Sleep(b)) return;
         b.StopAllSequences();
         Invoke(b, Hook.Deactivate);
     }
+
+    /// <summary>The step out of activity: back to waiting for activation before the first frame, asleep after it.</summary>
+    private static bool Sleep(Behaviour b) =>
+        Lifecycle.Step(b, b.State == LifeState.Starting ? LifeState.Created : LifeState.Sleeping);
 
     internal void RefreshActivation(Behaviour b)
     {
@@ -143,11 +147,7 @@ public sealed class World
         if (!obj.IsLive || b.State == LifeState.Removed) return;
         var shouldBeActive = b.Enabled && obj.ActiveInHierarchy;
         if (shouldBeActive && !b.IsActivated) Wake(b);
-        else if (!shouldBeActive && b.IsActivated)
-        {
-            b.IsActivated = false;
-            Invoke(b, Hook.Deactivate);
-        }
+        else if (!shouldBeActive && b.IsActivated && Sleep(b)) Invoke(b, Hook.Deactivate);
     }
 
     internal void ActiveChanged(SceneObject obj)
@@ -172,9 +172,8 @@ public sealed class World
         for (var i = 0; i < count; i++)
         {
             var b = _firstFrame[i];
-            b.FirstFramePending = false;
-            if (b.HasStarted || !b.IsActiveAndEnabled) continue;
-            b.HasStarted = true;
+            if (b.State != LifeState.Starting || !b.IsActiveAndEnabled) continue;
+            Lifecycle.Step(b, LifeState.Running);
             Invoke(b, Hook.FirstFrame);
         }
         _firstFrame.RemoveRange(0, count);
@@ -185,7 +184,7 @@ public sealed class World
         for (var i = 0; i < _updaters.Count; i++)
         {
             var b = _updaters[i];
-            if (b.HasStarted && b.IsActiveAndEnabled) Invoke(b, Hook.Update);
+            if (b.State == LifeState.Running && b.IsActiveAndEnabled) Invoke(b, Hook.Update);
         }
     }
 
@@ -238,8 +237,8 @@ public sealed class World
             if (b.State == LifeState.Removed) continue;
             if (b.IsActivated) Deactivate(b);
             b.StopAllSequences();
-            var wasCreated = b.State == LifeState.Created;
-            b.State = LifeState.Removed;
+            var wasCreated = Lifecycle.IsCreated(b.State);
+            Lifecycle.Step(b, LifeState.Removed);
             if (wasCreated) Invoke(b, Hook.Remove);
         }
         obj.IsLive = false;

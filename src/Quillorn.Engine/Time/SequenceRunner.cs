@@ -14,7 +14,13 @@ public sealed class SequenceRunner
     {
         var seq = new Sequence(owner, routine);
         var obj = owner.Object;
-        if (!obj.IsLive || !obj.ActiveInHierarchy || owner.State != LifeState.Created)
+        if (owner.State == LifeState.Removed)
+        {
+            seq.IsRunning = false;
+            Lifecycle.Refuse(_rt, $"{owner} was removed: a timed sequence cannot start on it");
+            return seq;
+        }
+        if (!obj.IsLive || !obj.ActiveInHierarchy || !Lifecycle.IsCreated(owner.State))
         {
             seq.IsRunning = false;
             _rt.Log.Error($"{owner}: a timed sequence cannot start while the object is inactive.");
