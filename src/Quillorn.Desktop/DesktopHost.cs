@@ -62,8 +62,8 @@ public sealed class DesktopHost : IDisposable
         ads.Attach(_runtime);
         links.Attach(_runtime);
         GameScenes.Register(_runtime);
-        _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.FixtureCapturePath);
-        var echo = options.Fixture || options.EchoPointer ? Console.Out : null;
+        _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.Testing.FixtureCapturePath);
+        var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
         _pointer = new PointerFeed(_runtime.Input, echo);
         _keys = new KeyboardFeed(_runtime.Keys, echo);
         _window = new WindowMemory(options, echo);
@@ -80,7 +80,8 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Quillorn could not open a window: {problem}. Without a screen, run it under xvfb-run.");
             return NoWindowExitCode;
         }
-        var log = new GameLog { Sink = WriteLine };
+        var tail = new LogTail();
+        var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); } };
         RaylibLog.Install();
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
@@ -98,7 +99,18 @@ public sealed class DesktopHost : IDisposable
         SetTargetFPS(FramesPerSecond);
         SetWindowMinSize(180, 320);
         int code;
-        using (var host = new DesktopHost(options, log)) code = host.Loop();
+        DesktopHost? host = null;
+        try
+        {
+            host = new DesktopHost(options, log);
+            code = host.Loop();
+            host.Dispose();
+        }
+        catch (Exception e)
+        {
+            // the last resort: whatever escaped the frame loop ends the run with a report the player can send
+            code = CrashReport.Handle(e, tail, AboutText.SettingsPath(options), host is null ? null : host.FlushSettings, Console.Error);
+        }
         CloseWindow();
         RaylibLog.Drain(log);
         return code;
@@ -122,12 +134,13 @@ public sealed class DesktopHost : IDisposable
             _audio.Update(dt);
             _frame.Begin(GetScreenWidth(), GetScreenHeight());
             _runtime.Step(dt);
+            _options.Testing.CrashIfDue(_frames + 1);
             _pointer.ShowCursor();
             _frames++;
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _frames >= _quitAfterFrame;
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
-            if (_frames == 1 && _options.Fixture) Console.WriteLine("fixture: ready");
+            if (_frames == 1 && _options.Testing.Fixture) Console.WriteLine("fixture: ready");
             if (last) break;
         }
         Console.CancelKeyPress -= OnInterrupt;
@@ -136,6 +149,9 @@ public sealed class DesktopHost : IDisposable
         _runtime.Store.Save();
         return code;
     }
+
+    /// <summary>Saves the settings as they stand, for the crash report.</summary>
+    private void FlushSettings() => _runtime.Store.Save();
 
     private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
     {
@@ -166,18 +182,7 @@ public sealed class DesktopHost : IDisposable
     {
         Console.WriteLine($"fixture: clicked {name}");
         // two more frames show the click's effect, then the test reads the screenshot
-        if (_options.Fixture) _quitAfterFrame = Math.Min(_quitAfterFrame, _frames + 3);
-    }
-
-    private static void WriteLine(LogLine line)
-    {
-        var level = line.Level switch
-        {
-            LogLevel.Error => "error",
-            LogLevel.Warning => "warning",
-            _ => "info",
-        };
-        Console.WriteLine($"{level}: {line.Message}");
+        if (_options.Testing.Fixture) _quitAfterFrame = Math.Min(_quitAfterFrame, _frames + 3);
     }
 
     public void Dispose()

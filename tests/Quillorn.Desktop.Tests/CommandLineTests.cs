@@ -17,7 +17,7 @@ public sealed class CommandLineTests
 
         var defaults = CommandLine.Parse(Array.Empty<string>(), out _);
         Assert.Equal((540, 960, false, 0, 0, false, null as string), (defaults!.Width, defaults.Height, defaults.SizeGiven, defaults.Scene, defaults.Frames, defaults.Fullscreen, defaults.SettingsPath));
-        Assert.Equal((true, FixtureScene.Index), (CommandLine.Parse(new[] { "--fixture" }, out _)!.Fixture, FixtureScene.Index));
+        Assert.Equal((true, FixtureScene.Index), (CommandLine.Parse(new[] { "--fixture" }, out _)!.Testing.Fixture, FixtureScene.Index));
     }
 
     [Theory]
@@ -32,6 +32,8 @@ public sealed class CommandLineTests
     [InlineData("--seed", "-1", "--seed")]
     [InlineData("--screenshot", "", "--screenshot")]
     [InlineData("--settings", " ", "--settings")]
+    [InlineData("--fixture-capture", "", "--fixture-capture")]
+    [InlineData("--crash-in-frame", "0", "--crash-in-frame")]
     [InlineData("--wobble", "1", "--wobble")]
     public void A_bad_flag_or_value_is_refused_with_a_message_naming_it(string flag, string value, string named)
     {

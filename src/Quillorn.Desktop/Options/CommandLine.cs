@@ -43,17 +43,6 @@ public static class CommandLine
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
                     break;
-                case "--fixture":
-                    o = o with { Fixture = true, Scene = FixtureScene.Index };
-                    break;
-                case "--echo-pointer":
-                    o = o with { EchoPointer = true };
-                    break;
-                case "--fixture-capture":
-                    if (!TakeValue(args, ref i, flag, out var capture, out error)) return null;
-                    if (capture.Trim().Length == 0) return Fail($"--fixture-capture needs a file path, not '{capture}'.", out error);
-                    o = o with { FixtureCapturePath = capture };
-                    break;
                 case "--settings":
                     if (!TakeValue(args, ref i, flag, out var settings, out error)) return null;
                     if (settings.Trim().Length == 0) return Fail($"--settings needs a file path, not '{settings}'.", out error);
@@ -89,13 +78,15 @@ public static class CommandLine
                     o = o with { Seed = s };
                     break;
                 default:
-                    return Fail($"Unknown flag '{flag}'.", out error);
+                    if (!TestingFlags.TryTake(args, ref i, ref o, out error)) return Fail($"Unknown flag '{flag}'.", out error);
+                    if (error is not null) return null;
+                    break;
             }
         }
         return o;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    internal static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
     {
         if (i + 1 >= args.Count)
         {
@@ -114,7 +105,7 @@ public static class CommandLine
         return null;
     }
 
-    private static bool TryParseInt(string text, int min, int max, out int value) =>
+    internal static bool TryParseInt(string text, int min, int max, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
 
     private static bool TryParseSize(string text, out int width, out int height)

@@ -28,14 +28,8 @@ public sealed record DesktopOptions
     /// <summary>The random seed; null seeds from the clock.</summary>
     public ulong? Seed { get; init; }
 
-    /// <summary>The window-test fixture: shows every control kind and echoes pointer events and clicks on stdout.</summary>
-    public bool Fixture { get; init; }
-
-    /// <summary>Where the fixture captures its first frame through the game's capture service.</summary>
-    public string? FixtureCapturePath { get; init; }
-
-    /// <summary>Echo every press and release on stdout (the window tests wait for them before the next step).</summary>
-    public bool EchoPointer { get; init; }
+    /// <summary>What the window tests asked for; nothing for a player's run.</summary>
+    public TestingOptions Testing { get; init; } = TestingOptions.None;
 
     public bool ShowHelp { get; init; }
 

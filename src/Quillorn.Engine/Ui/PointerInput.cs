@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Quillorn.Engine;
 
 /// <summary>Pointer events from the host in canvas coordinates, routed to controls in the input phase.
-/// A press goes to the topmost active control under it that blocks the pointer.</summary>
-public sealed class PointerInput
+/// A press goes to the topmost active control under it that blocks the pointer. (The hook the window tests
+/// watch presses through is in Testing/PointerInput.Echo.cs.)</summary>
+public sealed partial class PointerInput
 {
     private readonly GameRuntime _rt;
     private readonly List<(PointerEventKind Kind, Vector2 Point)> _queue = new();
@@ -12,10 +13,6 @@ public sealed class PointerInput
     private SceneObject? _pressedObject;
 
     internal PointerInput(GameRuntime rt) => _rt = rt;
-
-    /// <summary>Called after each press has been routed, with the object that took it (null when nothing did);
-    /// the window echoes it for its tests.</summary>
-    public Action<Vector2, SceneObject?>? Pressed { get; set; }
 
     /// <summary>Where the pointer was last seen.</summary>
     public Vector2 Position { get; private set; }

@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Text;
+using Quillorn.Engine;
+
+namespace Quillorn.Desktop;
+
+/// <summary>The last resort for an exception that escapes the frame loop: the player's settings are saved if
+/// they can be, a report with the version, the exception and the log's last lines is written to a crash file
+/// beside the settings file, and the player is told in one line where it is.</summary>
+public static class CrashReport
+{
+    /// <summary>The exit code of a run that ended in a crash (an internal software error).</summary>
+    public const int ExitCode = 70;
+
+    /// <param name="flush">saves the settings; null when there is nothing loaded to save</param>
+    /// <returns>the process exit code</returns>
+    public static int Handle(Exception e, LogTail tail, string settingsPath, Action? flush, TextWriter stderr)
+    {
+        var saved = Flush(e, flush);
+        var report = Compose(e, tail, saved);
+        var file = Write(report, Path.GetDirectoryName(Path.GetFullPath(settingsPath)));
+        var where = file is null
+            ? "no crash file could be written; the report follows"
+            : $"the crash report is in {file}";
+        stderr.WriteLine($"Quillorn stopped after an unexpected error ({e.GetType().Name}: {FirstLine(e.Message)}); {where}.");
+        if (file is null) stderr.Write(report);
+        return ExitCode;
+    }
+
+    /// <summary>Saves what the player did, unless the crash came out of the settings file itself.</summary>
+    private static string Flush(Exception crash, Action? flush)
+    {
+        if (flush is null) return "not loaded, nothing to save";
+        if (FromSettingsFile(crash)) return "not saved again, the error came from saving them";
+        try
+        {
+            flush();
+            return "saved";
+        }
+        catch (Exception e)
+        {
+            return $"not saved: {e.GetType().Name}: {FirstLine(e.Message)}";
+        }
+    }
+
+    public static string Compose(Exception e, LogTail tail, string settings)
+    {
+        var s = new StringBuilder();
+        var now = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", CultureInfo.InvariantCulture);
+        s.AppendLine($"{AboutText.Version()} stopped after an unexpected error on {now}.");
+        s.AppendLine($"{Environment.OSVersion}, .NET {Environment.Version}");
+        s.AppendLine($"Settings: {settings}.");
+        s.AppendLine();
+        s.AppendLine(e.ToString());
+        s.AppendLine();
+        var lines = tail.Lines();
+        s.AppendLine($"The log's last {lines.Count} lines:");
+        foreach (var l in lines) s.AppendLine(l);
+        return s.ToString();
+    }
+
+    /// <summary>Writes the report into <paramref name="folder"/>, else the temporary folder.</summary>
+    /// <returns>the file's full path, or null if neither could take it</returns>
+    private static string? Write(string report, string? folder)
+    {
+        var name = "crash-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
+        foreach (var dir in new[] { folder, Path.Combine(Path.GetTempPath(), "quillorn") })
+        {
+            if (string.IsNullOrEmpty(dir)) continue;
+            try
+            {
+                Directory.CreateDirectory(dir);
+                var file = Path.Combine(dir, name);
+                File.WriteAllText(file, report);
+                return file;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { }
+        }
+        return null;
+    }
+
+    private static bool FromSettingsFile(Exception e)
+    {
+        for (Exception? x = e; x is not null; x = x.InnerException)
+        {
+            var trace = x.StackTrace ?? "";
+            if (trace.Contains(typeof(SettingsStore).FullName + ".", StringComparison.Ordinal) ||
+                trace.Contains(typeof(SettingsFile).FullName + ".", StringComparison.Ordinal))
+                return true;
+        }
+        return false;
+    }
+
+    private static string FirstLine(string text)
+    {
+        var end = text.IndexOfAny(['\r', '\n']);
+        return end < 0 ? text : text[..end];
+    }
+}
