@@ -55,6 +55,10 @@ public sealed class GameProcess : IDisposable
     /// <summary>The game in a window of a fresh virtual X server.</summary>
     public static GameProcess StartInWindow(params string[] args) => StartOnServer(VirtualDisplay.ScreenArgs, args);
 
+    /// <summary>The game in a window of a fresh virtual X server, with these variables added to its environment.</summary>
+    public static GameProcess StartInWindow(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartCommandOnServer(VirtualDisplay.ScreenArgs, [DotnetHost, DesktopAssembly], args, environment);
+
     /// <summary>The game on a fresh virtual X server started with these server arguments.</summary>
     public static GameProcess StartOnServer(string serverArgs, params string[] args) =>
         StartCommandOnServer(serverArgs, [DotnetHost, DesktopAssembly], args);
@@ -63,10 +67,12 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartExecutableInWindow(string executable, params string[] args) =>
         StartCommandOnServer(VirtualDisplay.ScreenArgs, [executable], args);
 
-    private static GameProcess StartCommandOnServer(string serverArgs, string[] command, string[] args)
+    private static GameProcess StartCommandOnServer(string serverArgs, string[] command, string[] args,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
         var info = new ProcessStartInfo(xvfb);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", AnnounceDisplay, "sh" }) info.ArgumentList.Add(a);
         foreach (var a in command) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -19,29 +19,17 @@ public sealed class WindowPlayTests
         using var folder = new TestFolder();
         using var game = GameProcess.StartInWindow("--scene", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture),
             "--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
-        var (display, xauthority) = game.XServer();
-        var x = new Xdotool(display, xauthority);
-        var window = x.Run("search", "--sync", "--name", "^Quillorn$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        var map = new WindowMap(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        var player = new WindowPlayer(game);
 
         // the board opens under its loading screen: it takes clicks once the screen has slid past it
-        var line = 0;
-        string hit;
-        do line = Click(game, x, window, map, plan.Neutral, line, out hit);
-        while (hit == "LoadingScreen");
-        Assert.Equal("nothing", hit);
+        player.ClickWhenUncovered(plan.Neutral, "nothing");
 
-        foreach (var (tile, at) in plan.Tiles)
-        {
-            line = Click(game, x, window, map, at, line, out hit);
-            Assert.Equal(tile, hit);
-        }
-        line = game.WaitForLine(l => l == "info: CORRECT!", "the right answer's verdict", line);
+        foreach (var (tile, at) in plan.Tiles) Assert.Equal(tile, player.Click(at));
+        player.WaitFor("info: CORRECT!", "the right answer's verdict");
 
         // the pass panel comes in over the board; its next-level button then takes the click
-        do line = Click(game, x, window, map, plan.NextLevel, line, out hit);
-        while (hit != "btn_nextLevel");
-        game.WaitForLine(l => l == "info: Save Level complete", "that the next level was saved", line);
+        while (player.Click(plan.NextLevel) != "btn_nextLevel") { }
+        player.WaitFor("info: Save Level complete", "that the next level was saved");
 
         using var saved = JsonDocument.Parse(File.ReadAllText(folder.Settings));
         var values = saved.RootElement.GetProperty("Values");
@@ -49,21 +37,6 @@ public sealed class WindowPlayTests
         Assert.Equal(225, values.GetProperty("COIN").GetProperty("Int").GetInt32());
         Assert.Equal("", values.GetProperty("HINT").GetProperty("String").GetString());
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
-    }
-
-    /// <summary>Presses at a canvas point and waits for the game to say what took the press, then releases and
-    /// waits for the release: a press and release within one frame would look like no press at all.</summary>
-    /// <returns>the index of the release's line</returns>
-    private static int Click(GameProcess game, Xdotool x, string window, WindowMap map, Vector2 at, int from, out string hit)
-    {
-        var (px, py) = map.ToPixel(at.X, at.Y);
-        // one xdotool call moves and presses, in that order (a synced move to where the pointer already is would
-        // wait for a motion that never comes)
-        x.Run("mousemove", "--window", window, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-        var pressed = game.WaitForLine(l => l.StartsWith("pointer: pressed ", StringComparison.Ordinal), $"what took a press at {at}", from);
-        hit = game.Lines[pressed]["pointer: pressed ".Length..];
-        x.Run("mouseup", "1");
-        return game.WaitForLine(l => l.StartsWith("pointer: up", StringComparison.Ordinal), $"a release at {at}", pressed);
     }
 
     private sealed record Plan(List<(string Tile, Vector2 At)> Tiles, Vector2 NextLevel, Vector2 Neutral);
