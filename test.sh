@@ -17,6 +17,9 @@ need_library() { # soname package
 need_command xvfb-run xvfb
 need_command xauth xauth
 need_command xdotool xdotool
+# the sound options' window test listens to the game through a PulseAudio null sink of its own
+need_command pulseaudio pulseaudio
+need_command parec pulseaudio-utils
 # the native (NativeAOT) build's window test links the executable with clang
 need_command clang clang
 need_library libGL.so.1 libgl1
