@@ -60,8 +60,9 @@ public sealed class MenuWindowTests
         player.ClickWhenUncovered(board["btn_Settings"], "btn_Settings");
         player.ClickWhenUncovered(board["btn_Home"], "btn_Home");
 
-        // the loading screen slides in from the top over the panel's dimmed layer, then the menu opens under its own
-        var corner = new System.Numerics.Vector2(-300, 600);
+        // the loading screen slides in from the top over the panel's dimmed layer: once it covers the bottom
+        // corner it covers everything, and the menu then opens under its own
+        var corner = new System.Numerics.Vector2(-300, -600);
         string hit;
         do hit = player.Click(corner);
         while (hit == "Options_panel");
