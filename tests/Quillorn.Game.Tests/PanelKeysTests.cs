@@ -22,11 +22,11 @@ public class PanelKeysTests
     }
 
     [Fact]
-    public void In_the_menu_Enter_asks_Enter_again_keeps_the_progress_and_Esc_leaves_the_options()
+    public void On_the_ask_dialog_Enter_keeps_the_progress_and_Esc_leaves_the_options()
     {
         using var h = Open(GameScenes.Menu, MenuView.Progress(3));
 
-        h.Press(KeyCode.Enter);
+        h.Tap("btn_Start");
         Assert.True(Shown(h, "Ask_dialog"));
         h.Press(KeyCode.Enter);
         Assert.False(Shown(h, "Ask_dialog"));

@@ -16,7 +16,7 @@ public static class MenuScene
 
         var root = SceneKit.Node(rt, "MenuUI", null, Place.FullCanvas);
         root.Tag = "MainUI";
-        var keys = root.AddComponent<KeyScope>();
+        root.AddComponent<KeyScope>();
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
@@ -35,7 +35,7 @@ public static class MenuScene
         var stack = main.AddComponent<RowLayout>();
         stack.Vertical = true;
         stack.Spacing = 44;
-        keys.Default = SceneKit.Button(rt, "btn_Start", m, new ButtonArgs
+        SceneKit.Button(rt, "btn_Start", m, new ButtonArgs
         {
             Width = 440, Height = 120, Caption = "New game", FontSize = 54,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
