@@ -130,6 +130,14 @@ public sealed class NullSink : IDisposable
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
+    /// <summary>The index just past the last sample that is not silence (0 for a silent take).</summary>
+    public static int LastSound(float[] samples)
+    {
+        for (var i = samples.Length - 1; i >= 0; i--)
+            if (Math.Abs(samples[i]) >= 0.001f) return i + 1;
+        return 0;
+    }
+
     public static float Peak(float[] samples)
     {
         var peak = 0f;

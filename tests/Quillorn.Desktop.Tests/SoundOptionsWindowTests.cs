@@ -10,6 +10,9 @@ public sealed class SoundOptionsWindowTests(ITestOutputHelper output)
 {
     private static readonly TimeSpan Take = TimeSpan.FromSeconds(1);
 
+    /// <summary>More than the sound the game's output keeps queued in the server at a time.</summary>
+    private static readonly TimeSpan OutputLatency = TimeSpan.FromSeconds(0.5);
+
     /// <summary>Waits for the store to hold what a click's handler writes: the handler runs in the frame after the
     /// one that saw the release, which the pointer echo reports.</summary>
     private static void WaitForStored(string settings, Func<JsonElement, bool> holds, string what)
@@ -46,9 +49,11 @@ public sealed class SoundOptionsWindowTests(ITestOutputHelper output)
 
         Assert.Equal("Music_toggle", player.Click(at["Music_toggle"]));
         WaitForStored(folder.Settings, v => v.GetProperty("M_MUSIC").GetProperty("Int").GetInt32() == 0, "M_MUSIC = 0");
-        var muted = sink.Record(() => { }, Take);
-        Assert.True(muted.Length > NullSink.Rate / 2, $"only {muted.Length} samples were recorded");
-        Assert.True(NullSink.Peak(muted) < 0.001f, $"music is still heard once switched off (peak {NullSink.Peak(muted)})");
+        // what the output had already handed to the server still plays out: the take is judged after that
+        var muted = sink.Record(() => { }, Take + OutputLatency);
+        var settled = muted.AsSpan(Math.Min(muted.Length, (int)(NullSink.Rate * OutputLatency.TotalSeconds))).ToArray();
+        Assert.True(settled.Length > NullSink.Rate / 2, $"only {muted.Length} samples were recorded");
+        Assert.True(NullSink.Peak(settled) < 0.001f, $"music is still heard once switched off (peak {NullSink.Peak(settled)})");
 
         // each change of the effects slider plays the test clip at the new volume
         var soft = sink.Record(() => Assert.Equal("SFX_slider", player.Click(quiet)), Take);
@@ -57,7 +62,8 @@ public sealed class SoundOptionsWindowTests(ITestOutputHelper output)
         WaitForStored(folder.Settings, v => Math.Abs(v.GetProperty("V_SFX").GetProperty("Float").GetSingle() - 0.9f) < 0.01f, "V_SFX = 0.9");
 
         var (softPeak, strongPeak) = (NullSink.Peak(soft), NullSink.Peak(strong));
-        output.WriteLine($"music rms {NullSink.Rms(music):F4}, muted peak {NullSink.Peak(muted):F5}, test clip peak at 0.2: {softPeak:F4}, at 0.9: {strongPeak:F4}");
+        output.WriteLine($"music rms {NullSink.Rms(music):F4}, silent {NullSink.LastSound(muted) * 1000.0 / NullSink.Rate:F0} ms into the muted take, " +
+            $"muted peak after that {NullSink.Peak(settled):F5}, test clip peak at 0.2: {softPeak:F4}, at 0.9: {strongPeak:F4}");
         Assert.True(softPeak > 0.01f, $"the test clip at 0.2 is not heard (peak {softPeak})");
         // 0.9 against 0.2 is 4.5 times as loud; the margin covers where in the clip the takes start
         Assert.True(strongPeak > 3 * softPeak, $"the test clip at 0.9 (peak {strongPeak}) is not louder than at 0.2 (peak {softPeak})");
