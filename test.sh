@@ -20,6 +20,8 @@ need_command xdotool xdotool
 # the sound options' window test listens to the game through a PulseAudio null sink of its own
 need_command pulseaudio pulseaudio
 need_command parec pulseaudio-utils
+# xrdb sets the desktop's scale for the high-density window tests
+need_command xrdb x11-xserver-utils
 # the native (NativeAOT) build's window test links the executable with clang
 need_command clang clang
 need_library libGL.so.1 libgl1

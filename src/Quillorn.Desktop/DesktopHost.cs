@@ -83,7 +83,7 @@ public sealed class DesktopHost : IDisposable
         var tail = new LogTail();
         var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); } };
         RaylibLog.Install();
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);
         RaylibLog.EndWindowSetUp();

@@ -52,6 +52,15 @@ public sealed class GameProcess : IDisposable
 
     private static string DotnetHost => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 
+    /// <summary>The game on a fresh virtual X server whose desktop asks for this many dots per inch (96 is a
+    /// scale of 1), as a high-density screen's desktop does.</summary>
+    public static GameProcess StartAtDpi(int dpi, string serverArgs, params string[] args)
+    {
+        // the server must not reset between the resource's setting and the game's start
+        var setDpi = $"printf 'Xft.dpi: {dpi}\\n' | xrdb -nocpp -merge && ";
+        return StartCommandOnServer(serverArgs + " -noreset", [DotnetHost, DesktopAssembly], args, first: setDpi);
+    }
+
     /// <summary>The game in a window of a fresh virtual X server.</summary>
     public static GameProcess StartInWindow(params string[] args) => StartOnServer(VirtualDisplay.ScreenArgs, args);
 
@@ -67,13 +76,14 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartExecutableInWindow(string executable, params string[] args) =>
         StartCommandOnServer(VirtualDisplay.ScreenArgs, [executable], args);
 
+    /// <param name="first">shell commands run on the server before the game starts</param>
     private static GameProcess StartCommandOnServer(string serverArgs, string[] command, string[] args,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string>? environment = null, string first = "")
     {
         var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
         var info = new ProcessStartInfo(xvfb);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
-        foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", AnnounceDisplay, "sh" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", first + AnnounceDisplay, "sh" }) info.ArgumentList.Add(a);
         foreach (var a in command) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);
         return new GameProcess(info);

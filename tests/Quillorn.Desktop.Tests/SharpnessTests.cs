@@ -29,6 +29,22 @@ public sealed class SharpnessTests
         Assert.True(smallSteps > 0.3, string.Create(CultureInfo.InvariantCulture, $"the small window's edges rise only {smallSteps:F3} per pixel"));
     }
 
+    [WindowFact]
+    public void On_a_desktop_at_twice_the_scale_the_window_opens_twice_as_large_and_fills_it_with_the_game()
+    {
+        using var folder = new TestFolder();
+        var file = folder.File("dense.png");
+        using var game = GameProcess.StartAtDpi(192, "-screen 0 2560x2160x24", "--settings", folder.Settings,
+            "--frames", Frames.ToString(CultureInfo.InvariantCulture), "--screenshot", file);
+        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        var shot = Screenshot.Load(file);
+        Assert.Equal((1080, 1920), (shot.Width, shot.Height));
+        // the backdrop reaches every corner of the canvas: nothing drawn at the wrong scale leaves a part black
+        var px = new PixelChecks(shot);
+        foreach (var (x, y) in new[] { (-340.0, 620.0), (340.0, 620.0), (-340.0, -620.0), (340.0, -620.0) })
+            Assert.True(px.At(x, y).Distance(new Rgb(0, 0, 0)) > 40, $"the canvas at ({x}, {y}) is {px.At(x, y)}");
+    }
+
     private static Screenshot Shoot(TestFolder folder, string name, string server, params string[] extra)
     {
         var file = folder.File(name);

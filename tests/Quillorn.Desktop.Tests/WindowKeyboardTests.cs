@@ -59,16 +59,21 @@ public sealed class WindowKeyboardTests
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("key: Enter", StringComparison.Ordinal));
     }
 
-    [WindowFact]
-    public void A_moved_and_resized_window_comes_back_where_it_was_after_the_game_is_closed_and_started_again()
+    // at 192 dots per inch the desktop doubles the window: its size counts in units of two pixels
+    [WindowTheory]
+    [InlineData(96, 1)]
+    [InlineData(192, 2)]
+    public void A_moved_and_resized_window_comes_back_where_it_was_after_the_game_is_closed_and_started_again(int dpi, int scale)
     {
         using var folder = new TestFolder();
+        const string server = "-screen 0 2560x2160x24";
         const string moved = "window: windowed 600x900 at 120,40";
-        using (var game = GameProcess.StartInWindow("--settings", folder.Settings, "--echo-pointer", "--frames", "100000"))
+        using (var game = GameProcess.StartAtDpi(dpi, server, "--settings", folder.Settings, "--echo-pointer", "--frames", "100000"))
         {
             var (x, window) = Connect(game);
             game.WaitForLine(l => l.StartsWith("window: windowed 540x960", StringComparison.Ordinal), "the window's first place");
-            x.Run("windowmove", window, "120", "40", "windowsize", window, "600", "900");
+            Assert.Contains($"Geometry: {540 * scale}x{960 * scale}", x.Run("getwindowgeometry", window));
+            x.Run("windowmove", window, "120", "40", "windowsize", window, $"{600 * scale}", $"{900 * scale}");
             game.WaitForLine(l => l == moved, "the window moved and resized");
             // closed as a player closes it: the game ends in order and keeps what it has to keep
             var pid = x.Run("getwindowpid", window).Trim();
@@ -82,13 +87,13 @@ public sealed class WindowKeyboardTests
             Assert.Equal((120, 40, 600, 900, 0), (Int("WINDOW_X"), Int("WINDOW_Y"), Int("WINDOW_WIDTH"), Int("WINDOW_HEIGHT"), Int("WINDOW_FULLSCREEN")));
         }
 
-        using var again = GameProcess.StartInWindow("--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
+        using var again = GameProcess.StartAtDpi(dpi, server, "--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
         var (x2, window2) = Connect(again);
         var settled = again.WaitForLine(l => l == moved, "the window back where it was");
         Assert.DoesNotContain(again.Lines.Take(settled), l => l.StartsWith("window: windowed 540x960", StringComparison.Ordinal));
         var geometry = x2.Run("getwindowgeometry", window2);
         Assert.Contains("Position: 120,40", geometry);
-        Assert.Contains("Geometry: 600x900", geometry);
+        Assert.Contains($"Geometry: {600 * scale}x{900 * scale}", geometry);
     }
 
     private static (Xdotool X, string Window) Connect(GameProcess game)

@@ -17,18 +17,26 @@ public sealed unsafe class RaylibCapture : IScreenCapture
     public RgbImage Capture()
     {
         _frame.Present();
+        // read at the back buffer's own size: raylib's screen reader scales the window's size by the monitor's,
+        // which overshoots a window the game has scaled itself
+        var width = Math.Max(1, GetRenderWidth());
+        var height = Math.Max(1, GetRenderHeight());
         // raylib reads the pixels bottom-up and turns them the right way round for us
-        var image = LoadImageFromScreen();
+        var rgba = Rlgl.ReadScreenPixels(width, height);
         try
         {
-            ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
-            var pixels = new byte[image.Width * image.Height * 3];
-            Marshal.Copy((nint)image.Data, pixels, 0, pixels.Length);
-            return new RgbImage(image.Width, image.Height, pixels);
+            var pixels = new byte[width * height * 3];
+            for (int i = 0, o = 0; o < pixels.Length; i += 4, o += 3)
+            {
+                pixels[o] = rgba[i];
+                pixels[o + 1] = rgba[i + 1];
+                pixels[o + 2] = rgba[i + 2];
+            }
+            return new RgbImage(width, height, pixels);
         }
         finally
         {
-            UnloadImage(image);
+            MemFree(rgba);
         }
     }
 

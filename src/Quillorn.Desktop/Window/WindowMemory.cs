@@ -25,6 +25,7 @@ public sealed class WindowMemory
     private bool _known;
     private int _settling;
     private (bool Fullscreen, WindowRect Place) _echoed;
+    private float _scale = 1f;
 
     public WindowMemory(DesktopOptions options, TextWriter? echo)
     {
@@ -34,18 +35,31 @@ public sealed class WindowMemory
 
     public static bool IsFullscreen => IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>The window flags for the monitor's scale. Only macOS gets raylib's own high-density mode: elsewhere
+    /// it gets lost in a resized window (the picture drawn twice too large), so the game scales the window itself
+    /// and works in pixels.</summary>
+    public static ConfigFlags DensityFlags => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
+
     /// <summary>Puts the just-opened window where it was, or where the flags say.</summary>
     public void Restore(SettingsStore store, DesktopOptions options)
     {
         var fullscreen = options.Fullscreen;
+        _scale = Scale();
         if (!options.SizeGiven && Saved(store) is { } saved)
         {
-            var place = WindowRect.ClampTo(saved, Monitors());
-            SetWindowSize(place.Width, place.Height);
-            SetWindowPosition(place.X, place.Y);
-            _windowed = place;
+            // sizes are kept in units of the monitor's scale, places and monitors are pixels
+            var wanted = saved with { Width = ToPixels(saved.Width), Height = ToPixels(saved.Height) };
+            Place(WindowRect.ClampTo(wanted, Monitors()));
             _known = true;
             fullscreen |= !options.Fullscreen && store.GetInt(FullscreenKey) == 1;
+        }
+        else if (!options.SizeGiven && _scale > 1f)
+        {
+            // a first start on a high-density screen: the window as large to the eye as on any other
+            var at = GetWindowPosition();
+            var (w, h) = (ToPixels(GetScreenWidth()), ToPixels(GetScreenHeight()));
+            var centred = new WindowRect((int)at.X - (w - GetScreenWidth()) / 2, (int)at.Y - (h - GetScreenHeight()) / 2, w, h);
+            Place(WindowRect.ClampTo(centred, Monitors()));
         }
         if (fullscreen) Switch();
     }
@@ -61,8 +75,7 @@ public sealed class WindowMemory
             return;
         }
         if (IsFullscreen || IsWindowState(ConfigFlags.MinimizedWindow)) return;
-        var p = GetWindowPosition();
-        _windowed = new WindowRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight());
+        _windowed = Current();
         _known = true;
     }
 
@@ -96,11 +109,37 @@ public sealed class WindowMemory
     // the window tests wait for the window to be where they put it
     private void Echo()
     {
-        var p = GetWindowPosition();
-        var now = (IsFullscreen, new WindowRect((int)p.X, (int)p.Y, GetScreenWidth(), GetScreenHeight()));
+        var now = (IsFullscreen, Current());
         if (now == _echoed) return;
         _echoed = now;
         _echo!.WriteLine(FormattableString.Invariant($"window: {(now.IsFullscreen ? "fullscreen" : "windowed")} {now.Item2.Width}x{now.Item2.Height} at {now.Item2.X},{now.Item2.Y}"));
+    }
+
+    private void Place(WindowRect pixels)
+    {
+        SetWindowSize(pixels.Width, pixels.Height);
+        SetWindowPosition(pixels.X, pixels.Y);
+        _windowed = pixels with { Width = ToUnits(pixels.Width), Height = ToUnits(pixels.Height) };
+    }
+
+    /// <summary>The window's place in pixels and its size in units of the monitor's scale.</summary>
+    private WindowRect Current()
+    {
+        var p = GetWindowPosition();
+        return new WindowRect((int)p.X, (int)p.Y, ToUnits(GetScreenWidth()), ToUnits(GetScreenHeight()));
+    }
+
+    private int ToPixels(int units) => (int)MathF.Round(units * _scale);
+
+    private int ToUnits(int pixels) => (int)MathF.Round(pixels / _scale);
+
+    /// <summary>Window pixels per unit of size: 2 on a desktop set to twice the usual scale (macOS sizes windows
+    /// in those units itself).</summary>
+    private static float Scale()
+    {
+        if (OperatingSystem.IsMacOS()) return 1f;
+        var dpi = GetWindowScaleDPI();
+        return float.IsFinite(dpi.X) && dpi.X >= 1f ? dpi.X : 1f;
     }
 
     private static List<WindowRect> Monitors()
