@@ -41,9 +41,11 @@ public sealed class WindowKeyboardTests
         using var folder = new TestFolder();
         using var game = GameProcess.StartInWindow("--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
         var (x, window) = Connect(game);
-        var first = game.WaitForLine(l => l.StartsWith("window: windowed 540x960 at ", StringComparison.Ordinal), "the window's first place");
-        var windowed = game.Lines[first];
-
+        game.WaitForLine(l => l.StartsWith("window: windowed 540x960 at ", StringComparison.Ordinal), "the window's first place");
+        // a key's round trip takes a frame or more: by then the window has settled where it opened
+        var first = SendKey(game, x, window, "Tab", 0, out _);
+        var windowed = game.Lines.Take(first).Last(l => l.StartsWith("window: ", StringComparison.Ordinal));
+        Assert.StartsWith("window: windowed 540x960 at ", windowed);
         var line = first;
         foreach (var keys in new[] { new[] { "key", "--window", window, "F11" }, new[] { "keydown", "--window", window, "alt", "key", "--window", window, "Return", "keyup", "--window", window, "alt" } })
         {

@@ -51,9 +51,9 @@ public sealed class KeyboardFeed
             _echo?.WriteLine("key: wheel");
         }
         // a quick key comes and goes between two frames, so presses are read from raylib's queue, in order, and
-        // a modifier counts when it is held or was pressed earlier in the same frame
-        var alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        var shift = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift);
+        // a modifier counts when it is held, was let go in this frame, or was pressed earlier in it
+        var alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
+        var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
         var typedWithAlt = alt;
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
@@ -72,6 +72,8 @@ public sealed class KeyboardFeed
             _echo?.WriteLine("key: character " + char.ConvertFromUtf32(c));
         }
     }
+
+    private static bool Held(KeyboardKey key) => IsKeyDown(key) || IsKeyReleased(key);
 
     private void Send(KeyCode code, bool shift)
     {
