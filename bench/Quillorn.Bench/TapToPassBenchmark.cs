@@ -61,6 +61,20 @@ public class TapToPassBenchmark
             rt.Step(FrameTime);
             idleBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
+        // the same idle board under a mouse resting on a tile, with the keyboard's focus ring up
+        rt.Input.Move(Canvas.RectOf(taps[0]).Center);
+        rt.Keys.Key(KeyCode.Tab);
+        rt.Step(FrameTime);
+        long hoverBytes = 0;
+        for (var i = 0; i < idleFrames; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            rt.Step(FrameTime);
+            hoverBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        rt.Input.Leave();
+        rt.Keys.Focus.Hide();
+        rt.Step(FrameTime);
         var bytes = new long[Frames];
         var steady = new bool[Frames];
         var frames = Play(rt, taps, (frame, allocated, isSteady) =>
@@ -87,13 +101,14 @@ public class TapToPassBenchmark
         output.WriteLine($"tap-to-pass of level {Level}: {frames} frames stepped, {total} bytes " +
                          $"({total / (double)frames:0.#} bytes a frame); {steadyFrames} steady frames allocated {steadyBytes} bytes " +
                          $"({steadyAllocating} of them allocating); {Frames - steadyFrames} frames with a tap, sound or new sequence, " +
-                         $"the worst {worstEvent} bytes; idle board {idleBytes} bytes over {idleFrames} frames");
+                         $"the worst {worstEvent} bytes; idle board {idleBytes} bytes over {idleFrames} frames, " +
+                         $"{hoverBytes} bytes with a tile hovered and the focus ring up");
         if (!passed || frames != Frames)
         {
             output.WriteLine("the level was not passed in the expected frames");
             return 1;
         }
-        return steadyBytes == 0 && idleBytes == 0 ? 0 : 1;
+        return steadyBytes == 0 && idleBytes == 0 && hoverBytes == 0 ? 0 : 1;
     }
 
     /// <summary>A fresh world with the game scene opened at the level and its loading screen gone, and the
