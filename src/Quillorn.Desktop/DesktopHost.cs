@@ -15,7 +15,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly GameLog _log;
-    private readonly WindowFrame _frame = new();
+    private readonly WindowFrame _frame = new(FramesPerSecond);
     private readonly FontFace _font;
     private readonly RaylibDrawer _drawer;
     private readonly RaylibAudioOutput _audio;
@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
         var assets = FolderResources.FindAssets();
         _font = new FontFace(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"), log);
         _drawer = new RaylibDrawer(_frame, _font, log);
+        _frame.Attach(_drawer);
         _audio = new RaylibAudioOutput(log);
         _capture = new RaylibCapture(_frame);
         var share = new DesktopShareSheet();
@@ -96,7 +97,7 @@ public sealed class DesktopHost : IDisposable
             return NoWindowExitCode;
         }
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(FramesPerSecond);
+        // the window frame keeps the pace itself, so that a frame with nothing to show can skip the swap
         SetWindowMinSize(180, 320);
         int code;
         DesktopHost? host = null;
@@ -144,6 +145,7 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         Console.CancelKeyPress -= OnInterrupt;
+        _log.Info($"{_frames} frames, {_frame.FramesRendered} of them drawn, {_frame.FramesShown} shown");
         // an orderly quit keeps what the player did, and where the window was
         _window.Remember(_runtime.Store);
         _runtime.Store.Save();

@@ -28,7 +28,11 @@ public sealed unsafe class FontFace : IDisposable
         }
         if (!_owned) _font = GetFontDefault();
         else PremultiplyAtlas();
-        SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+        // drawn at the window's pixel size, text is often a third of the atlas's size: mipmaps keep it smooth
+        var atlas = _font.Texture;
+        GenTextureMipmaps(&atlas);
+        _font.Texture = atlas;
+        SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
         MeasureCaps();
     }
 

@@ -5,9 +5,11 @@ using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop;
 
-/// <summary>Draws the canvas into the window's render texture. Canvas units are y up from the centre;
-/// raylib's pixels are y down from the top-left, <see cref="WindowFrame.PixelsPerUnit"/> to a unit.</summary>
-public sealed class RaylibDrawer : IDrawer, IDisposable
+/// <summary>Draws the canvas into the window's render texture. The calls of a frame are recorded first; the
+/// window frame has them drawn only when they differ from the frame the canvas holds, so an unchanged screen
+/// costs no drawing. Canvas units are y up from the centre; raylib's pixels are y down from the top-left,
+/// <see cref="WindowFrame.PixelsPerUnit"/> to a unit.</summary>
+public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
 {
     /// <summary>Distinct texts kept measured; past this the cache starts over (a score ticking up makes many).</summary>
     private const int MaxCachedTexts = 4096;
@@ -20,6 +22,10 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
     private readonly GameLog _log;
     private readonly Dictionary<string, TextLayout> _texts = new(StringComparer.Ordinal);
     private readonly List<SpriteTexture> _sprites = new();
+    private readonly DrawList _recording = new();
+    private readonly DrawList _rendered = new();
+    private bool _hasRendered;
+    private readonly RoundedRects _corners = new();
 
     public RaylibDrawer(WindowFrame frame, FontFace font, GameLog log)
     {
@@ -31,23 +37,62 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
     public void FillRect(in RectF rect, Rgba color, float cornerRadius)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0) return;
-        _frame.EnsureCanvas();
-        var r = ToPixels(rect);
-        var c = ColorMath.Premultiplied(color);
-        var half = Math.Min(rect.Width, rect.Height) / 2;
-        if (cornerRadius <= 0 || half <= 0)
-        {
-            DrawRectangleRec(r, c);
-            return;
-        }
-        // raylib's roundness is the corner radius over half the shorter side; 0 segments lets it choose
-        DrawRectangleRounded(r, Math.Min(1f, cornerRadius / half), 0, c);
+        _recording.Add(new DrawCommand(DrawKind.Rect, rect, color, cornerRadius, TextAlign.Center, null));
     }
 
     public void StrokeRect(in RectF rect, Rgba color, float cornerRadius, float thickness)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0 || thickness <= 0) return;
-        _frame.EnsureCanvas();
+        _recording.Add(new DrawCommand(DrawKind.Stroke, rect, color, cornerRadius, TextAlign.Center, null, thickness));
+    }
+
+    public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0) return;
+        _recording.Add(new DrawCommand(DrawKind.Sprite, rect, tint, 0f, TextAlign.Center, sprite));
+    }
+
+    public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
+    {
+        if (text.Length == 0 || fontSize <= 0 || color.A <= 0) return;
+        _recording.Add(new DrawCommand(DrawKind.Text, box, color, fontSize, align, text));
+    }
+
+    public void BeginFrame() => _recording.Clear();
+
+    public bool ChangedSinceRendered => !_hasRendered || !_recording.SameAs(_rendered);
+
+    public void Render()
+    {
+        for (var i = 0; i < _recording.Count; i++)
+        {
+            ref readonly var c = ref _recording[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Rect: PaintRect(c.Rect, c.Color, c.Size); break;
+                case DrawKind.Stroke: PaintStroke(c.Rect, c.Color, c.Size, c.Line); break;
+                case DrawKind.Sprite: PaintSprite((Sprite)c.Item!, c.Rect, c.Color); break;
+                case DrawKind.Text: PaintText((string)c.Item!, c.Rect, c.Size, c.Color, c.Align); break;
+            }
+        }
+        _rendered.CopyFrom(_recording);
+        _hasRendered = true;
+    }
+
+    private void PaintRect(in RectF rect, Rgba color, float cornerRadius)
+    {
+        var r = ToPixels(rect);
+        var c = ColorMath.Premultiplied(color);
+        if (cornerRadius <= 0)
+        {
+            DrawRectangleRec(r, c);
+            return;
+        }
+        _corners.Fill(r, cornerRadius * _frame.PixelsPerUnit, c);
+    }
+
+    private void PaintStroke(in RectF rect, Rgba color, float cornerRadius, float thickness)
+    {
         // raylib draws the line outside the rectangle it is given: shrink it so the line lies inside
         var inner = new RectF(rect.CenterX, rect.CenterY, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
         if (inner.Width <= 0 || inner.Height <= 0) return;
@@ -56,9 +101,8 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
         DrawRectangleRoundedLinesEx(ToPixels(inner), Math.Min(1f, radius / half), 0, thickness * _frame.PixelsPerUnit, ColorMath.Premultiplied(color));
     }
 
-    public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint)
+    private void PaintSprite(Sprite sprite, in RectF rect, Rgba tint)
     {
-        if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0) return;
         if (sprite.Backend is not SpriteTexture texture)
         {
             texture = SpriteTexture.Load(sprite, _log);
@@ -66,7 +110,6 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
             _sprites.Add(texture);
         }
         if (!texture.IsLoaded) return;
-        _frame.EnsureCanvas();
         var tex = texture.Texture;
         // fit inside the rectangle, keeping the picture's shape
         var fit = Math.Min(rect.Width / tex.Width, rect.Height / tex.Height);
@@ -75,9 +118,8 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
         DrawTexturePro(tex, source, ToPixels(fitted), Vector2.Zero, 0f, ColorMath.Premultiplied(tint));
     }
 
-    public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
+    private void PaintText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
     {
-        if (text.Length == 0 || fontSize <= 0 || color.A <= 0) return;
         var layout = Layout(text);
         var lines = layout.Lines.Length;
         // too long for the box: shrink to fit its width (and its height, for several lines)
@@ -90,7 +132,6 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
             if (height > box.Height) size *= box.Height / height;
         }
         if (size <= 0) return;
-        _frame.EnsureCanvas();
         var ppu = _frame.PixelsPerUnit;
         var scale = _font.ScaleFor(size);
         var c = ColorMath.Premultiplied(color);
@@ -129,6 +170,7 @@ public sealed class RaylibDrawer : IDrawer, IDisposable
 
     public void Dispose()
     {
+        _corners.Dispose();
         foreach (var s in _sprites) s.Unload();
         _sprites.Clear();
         _texts.Clear();

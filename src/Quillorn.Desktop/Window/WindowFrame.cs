@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillorn.Engine;
 using Quillorn.Game;
@@ -6,82 +7,123 @@ using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop;
 
-/// <summary>One frame of the window: the canvas is drawn into a render texture, which is then scaled into the
-/// window between the letterbox bars. The render texture has twice the window's resolution, so that its
-/// bilinear scale-down smooths the edges of rounded shapes and glyphs.
-/// Everything on the canvas is drawn with premultiplied alpha, which keeps the texture opaque and the sprites'
-/// edges free of dark fringes.</summary>
+/// <summary>One frame of the window. The canvas is kept in a render texture of the letterboxed area's own pixel
+/// size and copied into the window pixel for pixel, between the bars. The texture is drawn again only when the
+/// frame's drawing differs from what it holds (or the window changed size); a frame that changes nothing skips
+/// drawing and the swap, and only reads input and waits. Everything on the canvas is drawn with premultiplied
+/// alpha, which keeps the texture opaque and the sprites' edges free of dark fringes.</summary>
 public sealed class WindowFrame : IDisposable
 {
-    private const float Supersample = 2f;
-    private const int MaxTextureSide = 4096;
+    /// <summary>An unchanged window is still shown again now and then, in case something covered it.</summary>
+    private const int RefreshEveryFrames = 30;
 
+    private readonly long _frameTicks;
+    private ICanvasPainter? _painter;
     private RenderTexture2D _target;
     private bool _hasTarget;
-    private Phase _phase;
+    private bool _stale = true;
+    private bool _drawing;
+    private int _framesSinceShown;
+    private long _deadline;
+    private float _density = 1f;
 
-    private enum Phase { Idle, Canvas, Presented }
+    /// <param name="framesPerSecond">the pace the frame keeps; 0 runs as fast as it can</param>
+    public WindowFrame(int framesPerSecond) =>
+        _frameTicks = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
 
     public Letterbox Layout { get; private set; } = Letterbox.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
 
     /// <summary>Render-texture pixels per canvas unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1f;
 
-    /// <summary>Starts a frame: fits the canvas to the window's current size and opens the canvas for drawing.</summary>
+    /// <summary>How many frames were drawn into the canvas and how many were shown, since the window opened.</summary>
+    public long FramesRendered { get; private set; }
+
+    public long FramesShown { get; private set; }
+
+    /// <summary>Who records the frames' drawing and draws it into the canvas when asked.</summary>
+    public void Attach(ICanvasPainter painter) => _painter = painter;
+
+    /// <summary>Starts a frame: fits the canvas to the window's current size and starts a new recording.</summary>
     public void Begin(int windowWidth, int windowHeight)
     {
         var layout = Letterbox.Fit(windowWidth, windowHeight);
-        if (!_hasTarget || layout != Layout) Resize(layout);
-        BeginDrawing();
-        BeginTextureMode(_target);
-        ClearBackground(ColorMath.Opaque(Theme.Background));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        _phase = Phase.Canvas;
+        // on a high-density screen the window has more pixels than its size says: the canvas gets them all
+        var density = windowWidth > 0 ? Math.Max(1f, GetRenderWidth() / (float)windowWidth) : 1f;
+        if (!_hasTarget || layout != Layout || density != _density) Resize(layout, density);
+        _painter?.BeginFrame();
     }
 
-    /// <summary>Called before each canvas draw: reopens the canvas if the frame was already shown.</summary>
-    public void EnsureCanvas()
-    {
-        if (_phase != Phase.Presented) return;
-        BeginTextureMode(_target);
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        _phase = Phase.Canvas;
-    }
-
-    /// <summary>Puts the canvas into the window and flushes raylib's batch, so the back buffer holds the whole
-    /// frame and can be read. Does nothing if that was already done this frame.</summary>
+    /// <summary>Puts the current frame into the window's back buffer, drawing the canvas first if the frame's
+    /// drawing changed, and flushes raylib's batch, so the back buffer holds the whole frame and can be read.</summary>
     public void Present()
     {
-        if (_phase != Phase.Canvas) return;
-        EndBlendMode();
-        EndTextureMode();
+        if (_stale || (_painter?.ChangedSinceRendered ?? false)) RenderCanvas();
+        if (!_drawing)
+        {
+            BeginDrawing();
+            _drawing = true;
+        }
         ClearBackground(ColorMath.Opaque(Theme.WindowBars));
         var tex = _target.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         var dest = new Rectangle(Layout.X, Layout.Y, Layout.Width, Layout.Height);
         DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
-        _phase = Phase.Presented;
     }
 
-    /// <summary>Shows the frame (swapping buffers) and waits for the next one as the frame rate says.</summary>
+    /// <summary>Shows the frame if it differs from the one on screen (swapping buffers), reads input, and waits
+    /// for the next frame as the frame rate says.</summary>
     public void End()
     {
-        Present();
-        EndDrawing();
-        _phase = Phase.Idle;
+        var changed = _stale || (_painter?.ChangedSinceRendered ?? false);
+        if (changed || _drawing || ++_framesSinceShown >= RefreshEveryFrames) Present();
+        // drawing was begun only if there is something to show; without it raylib's input still has to be read
+        if (_drawing)
+        {
+            EndDrawing();
+            _drawing = false;
+            _framesSinceShown = 0;
+            FramesShown++;
+        }
+        else PollInputEvents();
+        Wait();
     }
 
-    private void Resize(Letterbox layout)
+    private void RenderCanvas()
+    {
+        BeginTextureMode(_target);
+        ClearBackground(ColorMath.Opaque(Theme.Background));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        _painter?.Render();
+        EndBlendMode();
+        EndTextureMode();
+        _stale = false;
+        FramesRendered++;
+    }
+
+    private void Wait()
+    {
+        if (_frameTicks == 0) return;
+        var now = Stopwatch.GetTimestamp();
+        // after a long stall, start the pace again from now rather than rushing to catch up
+        _deadline = now - _deadline > _frameTicks ? now + _frameTicks : _deadline + _frameTicks;
+        var left = _deadline - now;
+        if (left > 0) Thread.Sleep(TimeSpan.FromTicks(left * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
+    }
+
+    private void Resize(Letterbox layout, float density)
     {
         Layout = layout;
-        var factor = Math.Min(Supersample, MaxTextureSide / (float)layout.Height);
-        var h = Math.Max(1, (int)MathF.Round(layout.Height * factor));
-        var w = Math.Max(1, (int)MathF.Round(h * Canvas.Width / Canvas.Height));
+        _density = density;
+        _stale = true;
+        var w = Math.Max(1, (int)MathF.Round(layout.Width * density));
+        var h = Math.Max(1, (int)MathF.Round(layout.Height * density));
         if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
         if (_hasTarget) UnloadRenderTexture(_target);
         _target = LoadRenderTexture(w, h);
-        SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        // copied pixel for pixel, so no filtering
+        SetTextureFilter(_target.Texture, TextureFilter.Point);
         _hasTarget = true;
         PixelsPerUnit = h / Canvas.Height;
     }

@@ -1,0 +1,8 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Desktop;
+
+/// <summary>One draw call of a frame, kept so that the next frame can tell whether it draws the same.
+/// <see cref="Item"/> is the sprite or the text; <see cref="Size"/> the corner radius or the font size;
+/// <see cref="Line"/> an outline's thickness.</summary>
+public readonly record struct DrawCommand(DrawKind Kind, RectF Rect, Rgba Color, float Size, TextAlign Align, object? Item, float Line = 0f);

@@ -1,0 +1,10 @@
+namespace Quillorn.Desktop;
+
+/// <summary>What one recorded draw call draws.</summary>
+public enum DrawKind : byte
+{
+    Rect,
+    Stroke,
+    Sprite,
+    Text,
+}
