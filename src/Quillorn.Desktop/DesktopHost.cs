@@ -15,7 +15,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly GameLog _log;
-    private readonly WindowFrame _frame = new(FramesPerSecond);
+    private readonly WindowFrame _frame = new();
     private readonly FontFace _font;
     private readonly RaylibDrawer _drawer;
     private readonly RaylibAudioOutput _audio;
@@ -97,7 +97,7 @@ public sealed class DesktopHost : IDisposable
             return NoWindowExitCode;
         }
         SetExitKey(KeyboardKey.Null);
-        // the window frame keeps the pace itself, so that a frame with nothing to show can skip the swap
+        SetTargetFPS(FramesPerSecond);
         SetWindowMinSize(180, 320);
         int code;
         DesktopHost? host = null;

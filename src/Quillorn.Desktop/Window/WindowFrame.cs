@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quillorn.Engine;
 using Quillorn.Game;
@@ -9,27 +8,17 @@ namespace Quillorn.Desktop;
 
 /// <summary>One frame of the window. The canvas is kept in a render texture of the letterboxed area's own pixel
 /// size and copied into the window pixel for pixel, between the bars. The texture is drawn again only when the
-/// frame's drawing differs from what it holds (or the window changed size); a frame that changes nothing skips
-/// drawing and the swap, and only reads input and waits. Everything on the canvas is drawn with premultiplied
+/// frame's drawing differs from what it holds (or the window changed size); a frame that changes nothing only
+/// copies the kept canvas into the window. Everything on the canvas is drawn with premultiplied
 /// alpha, which keeps the texture opaque and the sprites' edges free of dark fringes.</summary>
 public sealed class WindowFrame : IDisposable
 {
-    /// <summary>An unchanged window is still shown again now and then, in case something covered it.</summary>
-    private const int RefreshEveryFrames = 30;
-
-    private readonly long _frameTicks;
     private ICanvasPainter? _painter;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _stale = true;
     private bool _drawing;
-    private int _framesSinceShown;
-    private long _deadline;
     private float _density = 1f;
-
-    /// <param name="framesPerSecond">the pace the frame keeps; 0 runs as fast as it can</param>
-    public WindowFrame(int framesPerSecond) =>
-        _frameTicks = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
 
     public Letterbox Layout { get; private set; } = Letterbox.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
 
@@ -72,22 +61,14 @@ public sealed class WindowFrame : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Shows the frame if it differs from the one on screen (swapping buffers), reads input, and waits
-    /// for the next frame as the frame rate says.</summary>
+    /// <summary>Shows the frame (swapping buffers), reads input and waits for the next frame as raylib's frame
+    /// rate says. The canvas is drawn again only if the frame's drawing changed.</summary>
     public void End()
     {
-        var changed = _stale || (_painter?.ChangedSinceRendered ?? false);
-        if (changed || _drawing || ++_framesSinceShown >= RefreshEveryFrames) Present();
-        // drawing was begun only if there is something to show; without it raylib's input still has to be read
-        if (_drawing)
-        {
-            EndDrawing();
-            _drawing = false;
-            _framesSinceShown = 0;
-            FramesShown++;
-        }
-        else PollInputEvents();
-        Wait();
+        Present();
+        EndDrawing();
+        _drawing = false;
+        FramesShown++;
     }
 
     private void RenderCanvas()
@@ -100,16 +81,6 @@ public sealed class WindowFrame : IDisposable
         EndTextureMode();
         _stale = false;
         FramesRendered++;
-    }
-
-    private void Wait()
-    {
-        if (_frameTicks == 0) return;
-        var now = Stopwatch.GetTimestamp();
-        // after a long stall, start the pace again from now rather than rushing to catch up
-        _deadline = now - _deadline > _frameTicks ? now + _frameTicks : _deadline + _frameTicks;
-        var left = _deadline - now;
-        if (left > 0) Thread.Sleep(TimeSpan.FromTicks(left * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 
     private void Resize(Letterbox layout, float density)
