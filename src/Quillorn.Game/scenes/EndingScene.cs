@@ -13,33 +13,33 @@ public static class EndingScene
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
-        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 30, Width = 620, Height = 1000 });
+        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770 });
         var c = card.Transform;
-        var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 340, Width = 220, Height = 220 });
+        var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 245, Width = 220, Height = 220 });
         trophy.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/trophy");
         SceneKit.Label(rt, "Congrats", c, new LabelArgs
         {
-            Y = 170, Width = 560, Height = 110, Text = "You did it!", FontSize = 86, Color = Theme.Ink,
+            Y = 95, Width = 560, Height = 110, Text = "You did it!", FontSize = 86, Color = Theme.Ink,
         });
         SceneKit.Label(rt, "Songs", c, new LabelArgs
         {
-            Y = 85, Width = 560, Height = 60, Text = "Every song guessed", FontSize = 44, Color = Theme.InkSoft,
+            Y = 12, Width = 560, Height = 60, Text = "Every song guessed", FontSize = 44, Color = Theme.InkSoft,
         });
         SceneKit.Label(rt, "Thanks", c, new LabelArgs
         {
-            Y = 20, Width = 560, Height = 56, Text = "Thanks for playing Quillorn", FontSize = 38, Color = Theme.GoldDeep,
+            Y = -50, Width = 560, Height = 56, Text = "Thanks for playing Quillorn", FontSize = 38, Color = Theme.GoldDeep,
         });
 
         var ending = card.Object.AddComponent<gotoFacebook>();
         ending.PageUrl = config.SocialPageUrl;
         IconButton(rt, "btn_Facebook", c, "Visit our page", "Ui/globe", new ButtonArgs
         {
-            Y = -100, Width = 460, Height = 110, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+            Y = -160, Width = 460, Height = 110, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
             OnClick = ending.OpenFacebook,
         });
         var menu = IconButton(rt, "btn_MainMenu", c, "Main menu", "Ui/home", new ButtonArgs
         {
-            Y = -235, Width = 460, Height = 110, Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+            Y = -290, Width = 460, Height = 110, Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = ending.GotoMainMenu,
         });
 
@@ -48,10 +48,10 @@ public static class EndingScene
         keys.Default = menu;
         keys.Back = ending.GotoMainMenu;
 
-        // shown only when no browser could be opened, so that the player can type the address in
-        var address = SceneKit.Panel(rt, "Address_panel", c, new PanelArgs
+        // under the card, shown only when no browser could be opened, so that the player can type the address in
+        var address = SceneKit.Panel(rt, "Address_panel", ui, new PanelArgs
         {
-            Y = -390, Width = 560, Height = 130, Color = Theme.AddressPill, Radius = 24,
+            Y = -390, Width = 580, Height = 130, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
         });
         SceneKit.Label(rt, "Caption", address.Transform, new LabelArgs
         {
