@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quillorn.Engine;
 using Quillorn.Game;
@@ -8,17 +9,26 @@ namespace Quillorn.Desktop;
 
 /// <summary>One frame of the window. The canvas is kept in a render texture of the letterboxed area's own pixel
 /// size and copied into the window pixel for pixel, between the bars. The texture is drawn again only when the
-/// frame's drawing differs from what it holds (or the window changed size); a frame that changes nothing only
-/// copies the kept canvas into the window. Everything on the canvas is drawn with premultiplied
+/// frame's drawing differs from what it holds (or the window changed size); a frame that changes nothing is not
+/// shown again. Everything on the canvas is drawn with premultiplied
 /// alpha, which keeps the texture opaque and the sprites' edges free of dark fringes.</summary>
 public sealed class WindowFrame : IDisposable
 {
+    /// <summary>An unchanged window is still shown again now and then, in case something covered it.</summary>
+    private const int RefreshEveryFrames = 30;
+
+    private readonly long _frameTicks;
+    private long _lastEnd;
+    private int _framesSinceShown;
     private ICanvasPainter? _painter;
     private RenderTexture2D _target;
     private bool _hasTarget;
     private bool _stale = true;
     private bool _drawing;
     private float _density = 1f;
+
+    /// <param name="framesPerSecond">the pace of the frames that are not shown again, as raylib's for the others</param>
+    public WindowFrame(int framesPerSecond) => _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
 
     public Letterbox Layout { get; private set; } = Letterbox.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
 
@@ -61,14 +71,32 @@ public sealed class WindowFrame : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Shows the frame (swapping buffers), reads input and waits for the next frame as raylib's frame
-    /// rate says. The canvas is drawn again only if the frame's drawing changed.</summary>
+    /// <summary>Shows the frame if it differs from the one on screen (swapping buffers; raylib keeps the pace of
+    /// these), reads input, and waits for the next frame. A frame that changed nothing is not shown again: it
+    /// only waits out its time and reads input.</summary>
     public void End()
     {
-        Present();
-        EndDrawing();
-        _drawing = false;
-        FramesShown++;
+        var changed = _stale || (_painter?.ChangedSinceRendered ?? false);
+        if (changed || _drawing || ++_framesSinceShown >= RefreshEveryFrames)
+        {
+            Present();
+            EndDrawing();
+            _drawing = false;
+            _framesSinceShown = 0;
+            FramesShown++;
+        }
+        else
+        {
+            WaitOutFrame();
+            PollInputEvents();
+        }
+        _lastEnd = Stopwatch.GetTimestamp();
+    }
+
+    private void WaitOutFrame()
+    {
+        var left = _lastEnd + _frameTicks - Stopwatch.GetTimestamp();
+        if (left > 0) Thread.Sleep(TimeSpan.FromTicks(left * TimeSpan.TicksPerSecond / Stopwatch.Frequency));
     }
 
     private void RenderCanvas()
