@@ -15,7 +15,7 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly GameLog _log;
-    private readonly WindowFrame _frame = new();
+    private readonly WindowFrame _frame = new(FramesPerSecond);
     private readonly FontFace _font;
     private readonly RaylibDrawer _drawer;
     private readonly RaylibAudioOutput _audio;
@@ -141,6 +141,7 @@ public sealed class DesktopHost : IDisposable
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _frames >= _quitAfterFrame;
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
+            if (_frames == 1) _log.Info("first frame shown");
             if (_frames == 1 && _options.Testing.Fixture) Console.WriteLine("fixture: ready");
             if (last) break;
         }

@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Quillorn.WindowBench;
+
+/// <summary>The window benchmark: builds the game (JIT and NativeAOT) and the two reference programs, runs them
+/// one after another, interleaved, under one virtual X server, and prints each figure of the game as a ratio to the
+/// reference programs of the same build. Usage: dotnet run -c Release --project bench/Quillorn.WindowBench --
+/// [--runs N] [--measure SECONDS] [--jit-only]</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var runs = 5;
+        var measure = 3.0;
+        var jitOnly = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--runs": runs = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--measure": measure = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--jit-only": jitOnly = true; break;
+                default:
+                    Console.Error.WriteLine($"unknown argument {args[i]}");
+                    return 2;
+            }
+        }
+        var repo = Builds.FindRepository();
+        var builds = new List<Build> { Builds.Jit(repo) };
+        if (!jitOnly) builds.Add(Builds.Native(repo));
+        using var server = XServer.Start();
+        var results = new Results();
+        for (var run = 0; run < runs; run++)
+        {
+            Console.Error.WriteLine($"run {run + 1} of {runs}");
+            foreach (var build in builds)
+                foreach (var scenario in Scenario.All(build, repo))
+                    results.Add(build.Name, scenario.Name, Measurement.Take(server, scenario, measure));
+        }
+        Report.Print(results, builds, Console.Out);
+        return 0;
+    }
+}

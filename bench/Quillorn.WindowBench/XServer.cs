@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace Quillorn.WindowBench;
+
+/// <summary>One virtual X server for every program of the benchmark.</summary>
+public sealed class XServer : IDisposable
+{
+    private readonly Process _process;
+
+    private XServer(Process process, string display)
+    {
+        _process = process;
+        Display = display;
+    }
+
+    public string Display { get; }
+
+    public static XServer Start()
+    {
+        for (var n = 90; n < 190; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            var p = Process.Start(info)!;
+            Thread.Sleep(500);
+            if (!p.HasExited) return new XServer(p, $":{n}");
+        }
+        throw new InvalidOperationException("no virtual X server could be started");
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill();
+        _process.Dispose();
+    }
+}
