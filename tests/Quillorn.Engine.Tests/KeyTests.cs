@@ -198,6 +198,36 @@ public class KeyTests
         Assert.Null(input.Hovered);
     }
 
+    private sealed class RectRecorder : IDrawer
+    {
+        public RectF LastFill;
+        public void FillRect(in RectF rect, Rgba color, float cornerRadius) => LastFill = rect;
+        public void StrokeRect(in RectF rect, Rgba color, float cornerRadius, float thickness) { }
+        public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint) { }
+        public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align) { }
+    }
+
+    [Fact]
+    public void A_hovered_control_is_drawn_larger_but_hit_at_its_own_size()
+    {
+        var drawer = new RectRecorder();
+        using var rt = Headless.NewWorld(drawer);
+        var play = rt.Box("Play", 0, 0, 200, 100);
+        play.AddComponent<Image>();
+        play.AddComponent<Button>();
+        rt.Step(Headless.FrameTime);
+        Assert.Equal(200, drawer.LastFill.Width, 3);
+
+        rt.Input.Move(new Vector2(99, 0));
+        rt.Step(Headless.FrameTime);
+        Assert.Equal(200 * Canvas.HoverScale, drawer.LastFill.Width, 3);
+        // just outside its own edge, inside the drawn one: not over it
+        rt.Input.Move(new Vector2(102, 0));
+        rt.Step(Headless.FrameTime);
+        Assert.Null(rt.Input.Hovered);
+        Assert.Equal(200, drawer.LastFill.Width, 3);
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
