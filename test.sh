@@ -22,6 +22,8 @@ need_command pulseaudio pulseaudio
 need_command parec pulseaudio-utils
 # xrdb sets the desktop's scale for the high-density window tests
 need_command xrdb x11-xserver-utils
+# xprop reads the window's icon in the window tests
+need_command xprop x11-utils
 # the native (NativeAOT) build's window test links the executable with clang
 need_command clang clang
 need_library libGL.so.1 libgl1

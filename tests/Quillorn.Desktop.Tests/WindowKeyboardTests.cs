@@ -98,6 +98,21 @@ public sealed class WindowKeyboardTests
         Assert.Contains($"Geometry: {600 * scale}x{900 * scale}", geometry);
     }
 
+    [WindowFact]
+    public void The_window_carries_the_games_title_and_its_music_note_icon()
+    {
+        using var folder = new TestFolder();
+        using var game = GameProcess.StartInWindow("--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
+        var (x, window) = Connect(game);
+        game.WaitForLine(l => l.StartsWith("window: windowed", StringComparison.Ordinal), "the window's place");
+        Assert.Equal("Quillorn", x.Run("getwindowname", window).Trim());
+        var xprop = VirtualDisplay.Find("xprop") ?? throw new InvalidOperationException("xprop is not installed; ./test.sh installs it.");
+        var (display, xauthority) = game.XServer();
+        var icon = new Xdotool(display, xauthority, xprop).Run("-id", window, "_NET_WM_ICON");
+        // the 160 px note from the game's pictures
+        Assert.Contains("Icon (160 x 160)", icon);
+    }
+
     private static (Xdotool X, string Window) Connect(GameProcess game)
     {
         var (display, xauthority) = game.XServer();

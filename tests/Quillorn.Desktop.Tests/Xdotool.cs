@@ -10,8 +10,14 @@ public sealed class Xdotool
     private readonly string _xauthority;
 
     public Xdotool(string display, string xauthority)
+        : this(display, xauthority, VirtualDisplay.Xdotool ?? throw new InvalidOperationException("xdotool is not installed; ./test.sh installs it."))
     {
-        _tool = VirtualDisplay.Xdotool ?? throw new InvalidOperationException("xdotool is not installed; ./test.sh installs it.");
+    }
+
+    /// <summary>Another X tool (xprop) run against the same server.</summary>
+    public Xdotool(string display, string xauthority, string tool)
+    {
+        _tool = tool;
         _display = display;
         _xauthority = xauthority;
     }
@@ -34,10 +40,10 @@ public sealed class Xdotool
         if (!p.WaitForExit(GameProcess.Deadline))
         {
             p.Kill(entireProcessTree: true);
-            throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} did not finish.");
+            throw new Xunit.Sdk.XunitException($"{_tool} {string.Join(' ', args)} did not finish.");
         }
         if (p.ExitCode != 0)
-            throw new Xunit.Sdk.XunitException($"xdotool {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
+            throw new Xunit.Sdk.XunitException($"{_tool} {string.Join(' ', args)} failed ({p.ExitCode}): {stderr.Result}");
         return stdout.Result;
     }
 }
