@@ -24,6 +24,8 @@ need_command parec pulseaudio-utils
 need_command xrdb x11-xserver-utils
 # xprop reads the window's icon in the window tests
 need_command xprop x11-utils
+# the share card's window test reads the picture back from the X clipboard
+need_command xclip xclip
 # the native (NativeAOT) build's window test links the executable with clang
 need_command clang clang
 need_library libGL.so.1 libgl1

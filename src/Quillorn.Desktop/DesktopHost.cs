@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FixtureScene _fixture;
     private readonly PointerFeed _pointer;
     private readonly KeyboardFeed _keys;
+    private readonly ServiceLayer _services;
     private readonly WindowMemory _window;
     private long _frames;
     private long _quitAfterFrame = long.MaxValue;
@@ -39,11 +40,9 @@ public sealed class DesktopHost : IDisposable
         _frame.Attach(_drawer);
         _audio = new RaylibAudioOutput(log);
         _capture = new RaylibCapture(_frame);
-        var share = new DesktopShareSheet();
-        var ads = new DesktopAds();
         var links = new DesktopLinkOpener(log);
-        var temp = Path.Combine(Path.GetTempPath(), "quillorn");
-        Directory.CreateDirectory(temp);
+        var config = new GameConfig { AdsTestMode = options.AdsTestMode };
+        _services = new ServiceLayer(links, assets, config);
         _runtime = new GameRuntime(new RuntimeOptions
         {
             Log = log,
@@ -53,20 +52,20 @@ public sealed class DesktopHost : IDisposable
             Resources = new FolderResources(assets),
             Screen = new WindowScreen(),
             Capture = _capture,
-            Share = share,
-            Ads = ads,
+            Share = _services.Share,
+            RewardedAds = _services.Rewards,
+            BannerAds = _services.Banner,
             Links = links,
-            TempFolder = temp,
+            TempFolder = CacheLocation.DefaultFolder(),
             Drawer = _drawer,
         });
-        share.Attach(_runtime);
-        ads.Attach(_runtime);
+        _services.Attach(_runtime, _drawer);
         links.Attach(_runtime);
-        GameScenes.Register(_runtime);
+        GameScenes.Register(_runtime, config);
         _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.Testing.FixtureCapturePath);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
-        _pointer = new PointerFeed(_runtime.Input, echo);
-        _keys = new KeyboardFeed(_runtime.Keys, echo);
+        _pointer = new PointerFeed(_runtime.Input, echo, _services);
+        _keys = new KeyboardFeed(_runtime.Keys, echo, _services);
         _window = new WindowMemory(options, echo);
         WindowIcon.Set(assets, log);
     }
@@ -132,9 +131,11 @@ public sealed class DesktopHost : IDisposable
             _keys.Poll();
             _window.Update(_keys.FullscreenAsked);
             _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
+            _services.Update(dt);
             _audio.Update(dt);
             _frame.Begin(GetScreenWidth(), GetScreenHeight());
             _runtime.Step(dt);
+            _services.Draw();
             _options.Testing.CrashIfDue(_frames + 1);
             _pointer.ShowCursor();
             _frames++;

@@ -30,16 +30,15 @@ public sealed class GameRuntime : IDisposable
         Resources = new ResourceCache(options.Resources ?? new FolderResources(FolderResources.FindAssets()), Log);
         Drawer = options.Drawer ?? new NullDrawer();
         var screen = options.Screen ?? new FixedScreen(540, 960);
-        var ads = options.Ads ?? new FakeAds();
-        if (ads is FakeAds fa) fa.Attach(this);
         Services = new PlatformServices
         {
             Screen = screen,
             Capture = options.Capture ?? new FakeCapture(screen),
-            Share = options.Share ?? new FakeShareSheet(this),
-            Ads = ads,
+            Share = Bound(options.Share ?? new FakeShareSheet()),
+            RewardedAds = Bound(options.RewardedAds ?? new FakeRewardedAds()),
+            BannerAds = Bound(options.BannerAds ?? new FakeBannerAds()),
             Links = options.Links ?? new FakeLinkOpener(),
-            TempFolder = options.TempFolder ?? Path.GetTempPath(),
+            TempFolder = options.TempFolder ?? Path.Combine(Path.GetTempPath(), "quillorn-headless"),
         };
     }
 
@@ -108,6 +107,13 @@ public sealed class GameRuntime : IDisposable
     public SceneObject Copy(SceneObject template, Transform parent) => World.Copy(template, parent);
 
     public SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);
+
+    // the headless doubles answer through this world
+    private T Bound<T>(T service)
+    {
+        if (service is IWorldBound bound) bound.Attach(this);
+        return service;
+    }
 
     public void Dispose()
     {

@@ -10,8 +10,10 @@ public sealed class RuntimeOptions
     public IScreen? Screen { get; init; }
     public IScreenCapture? Capture { get; init; }
     public IShareSheet? Share { get; init; }
-    public IAdsService? Ads { get; init; }
+    public IRewardedAdService? RewardedAds { get; init; }
+    public IBannerAdService? BannerAds { get; init; }
     public ILinkOpener? Links { get; init; }
+    /// <summary>The application's own cache folder; headless worlds use one under the temporary folder.</summary>
     public string? TempFolder { get; init; }
     public GameLog? Log { get; init; }
     public IDrawer? Drawer { get; init; }

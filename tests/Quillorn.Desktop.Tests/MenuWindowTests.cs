@@ -61,8 +61,9 @@ public sealed class MenuWindowTests
         player.ClickWhenUncovered(board["btn_Home"], "btn_Home");
 
         // the loading screen slides in from the top over the panel's dimmed layer: once it covers the bottom
-        // corner it covers everything, and the menu then opens under its own
-        var corner = new System.Numerics.Vector2(-300, -600);
+        // corner it covers everything, and the menu then opens under its own (the corner is taken just above the
+        // board's banner strip, whose house banner lies over the whole game)
+        var corner = new System.Numerics.Vector2(-300, -530);
         string hit;
         do hit = player.Click(corner);
         while (hit == "Options_panel");

@@ -26,10 +26,11 @@ public sealed class Screenshot
     /// <summary>The PNG colour type: 2 is RGB without alpha.</summary>
     public int ColorType { get; }
 
-    public static Screenshot Load(string path)
+    public static Screenshot Load(string path) => FromBytes(File.ReadAllBytes(path), path);
+
+    public static Screenshot FromBytes(byte[] bytes, string what = "the picture")
     {
-        var bytes = File.ReadAllBytes(path);
-        Assert.True(bytes.Length > 33 && bytes.AsSpan(0, 8).SequenceEqual(Signature), $"{path} is not a PNG file");
+        Assert.True(bytes.Length > 33 && bytes.AsSpan(0, 8).SequenceEqual(Signature), $"{what} is not a PNG file");
         Assert.Equal("IHDR", System.Text.Encoding.ASCII.GetString(bytes, 12, 4));
         var width = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(16));
         var height = BinaryPrimitives.ReadInt32BigEndian(bytes.AsSpan(20));

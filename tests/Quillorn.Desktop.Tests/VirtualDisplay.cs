@@ -11,6 +11,12 @@ public static class VirtualDisplay
 
     public static string? Xdotool { get; } = Find("xdotool");
 
+    /// <summary>Why the window tests cannot run here: without xvfb-run they are skipped on a developer's machine;
+    /// on CI they run, and fail, so that a missing install step shows.</summary>
+    public static string? SkipReason => XvfbRun is null && !OnCi
+        ? "xvfb-run was not found: install xvfb, xauth, xdotool, xrdb and xclip (./test.sh does) to run the window tests."
+        : null;
+
     public static string? Find(string tool)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";

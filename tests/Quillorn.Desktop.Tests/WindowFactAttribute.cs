@@ -6,7 +6,6 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (VirtualDisplay.XvfbRun is null && !VirtualDisplay.OnCi)
-            Skip = "xvfb-run was not found: install xvfb, xauth and xdotool (./test.sh does) to run the window tests.";
+        Skip = VirtualDisplay.SkipReason;
     }
 }

@@ -4,9 +4,5 @@ namespace Quillorn.Desktop.Tests;
 /// <see cref="WindowFactAttribute"/> is.</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
-    public WindowTheoryAttribute()
-    {
-        if (VirtualDisplay.XvfbRun is null && !VirtualDisplay.OnCi)
-            Skip = "xvfb-run was not found: install xvfb, xauth, xdotool and xrdb (./test.sh does) to run the window tests.";
-    }
+    public WindowTheoryAttribute() => Skip = VirtualDisplay.SkipReason;
 }

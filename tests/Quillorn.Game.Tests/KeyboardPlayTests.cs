@@ -130,20 +130,21 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Tab_on_the_board_walks_the_settings_control_the_tiles_row_by_row_then_the_hints_skipping_the_share_button_that_cannot_act()
+    public void Tab_on_the_board_walks_the_top_bar_the_tiles_row_by_row_then_the_hints_and_sharing()
     {
         using var h = OpenAt(1);
         var board = new BoardView(h);
         var focus = h.Runtime.Keys.Focus;
         var order = new List<string>();
-        for (var i = 0; i < 29; i++)
+        for (var i = 0; i < 32; i++)
         {
             h.Press(KeyCode.Tab);
             order.Add(focus.Focused!.Name);
         }
-        // the settings control in the top bar comes first in reading order
-        var expected = new[] { "btn_Settings" }.Concat(Enumerable.Range(0, 24).Select(i => $"Tile{i}"))
-            .Concat(new[] { "btn_HintOne", "btn_HintAll", "btn_Settings", "Tile0" });
+        // the top bar's controls come first in reading order
+        var topBar = new[] { "btn_MoreCoins", "btn_Settings" };
+        var expected = topBar.Concat(Enumerable.Range(0, 24).Select(i => $"Tile{i}"))
+            .Concat(new[] { "btn_HintOne", "btn_HintAll", "btn_Share" }).Concat(topBar).Append("Tile0");
         Assert.Equal(expected, order);
 
         // Space presses the focused tile: it goes into the answer as its tap would
@@ -155,7 +156,8 @@ public class KeyboardPlayTests
     [Fact]
     public void On_the_pass_panel_Tab_skips_the_reward_control_that_cannot_act_and_Space_goes_on()
     {
-        using var h = OpenAt(1);
+        // no rewarded ad has loaded: the reward control does not act
+        using var h = OpenAt(1, services: g => g.RewardedAds.HoldLoads = true);
         var board = new BoardView(h);
         h.Type("ONEOFUS");
         h.StepUntil(() => board.Counter.startCoin == 25);

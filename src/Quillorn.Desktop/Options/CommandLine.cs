@@ -9,7 +9,7 @@ public static class CommandLine
 
     public const string Usage =
         "Usage: Quillorn.Desktop [--settings PATH] [--size WxH] [--fullscreen] [--scene N] [--frames N]\n" +
-        "                        [--screenshot PATH] [--seed N] [--help] [--version]\n" +
+        "                        [--screenshot PATH] [--seed N] [--ads-test-mode] [--help] [--version]\n" +
         "  --settings PATH    keep settings and progress in this file\n" +
         "  --size WxH         window size in pixels for this run (default: as the window was left, else 540x960)\n" +
         "  --fullscreen       fill the screen for this run\n" +
@@ -17,6 +17,7 @@ public static class CommandLine
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write the last frame as PNG, then quit\n" +
         "  --seed N           seed the random source\n" +
+        "  --ads-test-mode    a rewarded ad pays at once, without a reward break\n" +
         "  --help             show this and where the settings file is, then quit\n" +
         "  --version          show the version, then quit";
 
@@ -42,6 +43,9 @@ public static class CommandLine
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
+                    break;
+                case "--ads-test-mode":
+                    o = o with { AdsTestMode = true };
                     break;
                 case "--settings":
                     if (!TakeValue(args, ref i, flag, out var settings, out error)) return null;

@@ -31,6 +31,9 @@ public sealed record DesktopOptions
     /// <summary>What the window tests asked for; nothing for a player's run.</summary>
     public TestingOptions Testing { get; init; } = TestingOptions.None;
 
+    /// <summary>Rewarded ads pay at once, without a reward break (the game's ads test mode).</summary>
+    public bool AdsTestMode { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

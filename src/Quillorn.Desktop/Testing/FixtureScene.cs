@@ -50,7 +50,7 @@ public sealed class FixtureScene : IDisposable
 
     private void Build(GameRuntime rt)
     {
-        File.WriteAllBytes(_pictureFile, PngEncoder.Encode(QuarteredPicture()));
+        PrivateFiles.WriteReplacing(Path.GetDirectoryName(_pictureFile)!, Path.GetFileName(_pictureFile), PngEncoder.Encode(QuarteredPicture()));
         var root = SceneKit.Node(rt, "Fixture", null, Place.FullCanvas).Transform;
         SceneKit.Panel(rt, "Backdrop", root, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Backdrop });
         var rect = new PanelArgs { Y = 460, Width = 240, Height = 160, Color = PlainRect };

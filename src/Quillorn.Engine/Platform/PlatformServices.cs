@@ -6,9 +6,11 @@ public sealed class PlatformServices
     public required IScreen Screen { get; init; }
     public required IScreenCapture Capture { get; init; }
     public required IShareSheet Share { get; init; }
-    public required IAdsService Ads { get; init; }
+    public required IRewardedAdService RewardedAds { get; init; }
+    public required IBannerAdService BannerAds { get; init; }
     public required ILinkOpener Links { get; init; }
 
-    /// <summary>The application's temporary cache folder.</summary>
+    /// <summary>The application's cache folder: the user's own (see <see cref="CacheLocation"/>), readable by them
+    /// alone once <see cref="PrivateFiles"/> has written to it.</summary>
     public required string TempFolder { get; init; }
 }

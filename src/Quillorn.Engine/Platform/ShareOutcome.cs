@@ -1,3 +1,4 @@
 namespace Quillorn.Engine;
 
-public enum ShareOutcome { Unknown, Shared, NotShared }
+/// <summary>What the share sheet knows of a share once it closes.</summary>
+public enum ShareOutcome { Shared, NotShared, Undetermined }

@@ -4,8 +4,8 @@ using Quillorn.Engine;
 namespace Quillorn.Game;
 
 /// <summary>The level controller: loads the progress when the game scene opens, gates the hint commands
-/// with <see cref="ready"/>, and runs the level advance.</summary>
-public sealed class Game_control : Behaviour
+/// with <see cref="ready"/>, runs the level advance, and shares a screenshot of the board.</summary>
+public sealed partial class Game_control : Behaviour
 {
     public static Game_control? instance;
 

@@ -12,8 +12,9 @@ public sealed class GameBoard
     public required Charactor_generate Pool { get; init; }
     public required Coin_system Coin { get; init; }
     public required Text LevelText { get; init; }
+    public required SceneObject BannerStrip { get; init; }
 
-    public static GameBoard Build(GameRuntime rt, Transform ui, Game_control control)
+    public static GameBoard Build(GameRuntime rt, Transform ui, Game_control control, Reward_ads ads)
     {
         // top bar: level on the left, balance on the right
         var pill = new PanelArgs { Y = 578, Width = 220, Height = 92, Color = Theme.Pill, Radius = 46 };
@@ -32,8 +33,17 @@ public sealed class GameBoard
         coinIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         var coinLabel = SceneKit.Label(rt, "Coin_amount", coinPill.Transform, new LabelArgs
         {
-            X = 24, Width = 130, Height = 60, Text = "", FontSize = 48, Color = Theme.Light,
+            X = 4, Width = 108, Height = 60, Text = "", FontSize = 48, Color = Theme.Light,
         });
+        // a rewarded ad for 100 coins, from the balance itself
+        var more = SceneKit.Button(rt, "btn_MoreCoins", coinPill.Transform, new ButtonArgs
+        {
+            X = 80, Y = 2, Width = 52, Height = 52, Caption = "+", FontSize = 48,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = () => ads.Show_ads(0),
+        });
+        var offer = more.Object.AddComponent<RewardOffer>();
+        offer.ads = ads;
+        offer.button = more;
 
         var coinTemplate = rt.CreateTemplate("FloatingAmount");
         coinTemplate.Transform.LocalPosition = new Vector3(0, -70, 0);
@@ -88,14 +98,13 @@ public sealed class GameBoard
         var share = SceneKit.Button(rt, "btn_Share", ui, new ButtonArgs
         {
             X = 272, Y = -372, Width = 104, Height = 100, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+            OnClick = control.Share,
         });
         var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, new Place { Y = 2, Width = 62, Height = 62 });
         shareIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/share");
-        // sharing a screenshot comes with the share sheet; until then the button shows but does not act
-        share.Interactable = false;
 
         // the strip along the bottom that the banner fills
-        SceneKit.Panel(rt, "BannerStrip", ui, new PanelArgs { Y = -590, Width = Canvas.Width, Height = 100, Color = Theme.BannerStrip });
+        var strip = SceneKit.Panel(rt, "BannerStrip", ui, new PanelArgs { Y = -590, Width = Canvas.Width, Height = 100, Color = Theme.BannerStrip });
 
         // the touch-blocking layer over the whole board, below the pass panel
         var blocker = SceneKit.Panel(rt, "BlockingTouch", ui, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Rgba.Clear });
@@ -110,7 +119,7 @@ public sealed class GameBoard
         typing.guess = guess;
         guess.Confetti = ConfettiTemplate(rt);
 
-        return new GameBoard { Emoji = emoji, Guess = guess, Pool = pool, Coin = wallet, LevelText = levelText };
+        return new GameBoard { Emoji = emoji, Guess = guess, Pool = pool, Coin = wallet, LevelText = levelText, BannerStrip = strip.Object };
     }
 
     private static SceneObject[] SlotRow(GameRuntime rt, Transform parent, string name)

@@ -10,7 +10,7 @@ public static class GameScene
     public const float TileSize = 80;
     public const float SlotSize = 58;
 
-    public static void Build(GameRuntime rt)
+    public static void Build(GameRuntime rt, GameConfig config)
     {
         // the sound object first: its instance is needed by the level controller's creation step
         SoundObject.Build(rt);
@@ -21,6 +21,9 @@ public static class GameScene
         var save = manager.AddComponent<Save_system>();
         var control = manager.AddComponent<Game_control>();
         control.save = save;
+        var ads = manager.AddComponent<Reward_ads>();
+        ads.TestMode = config.AdsTestMode;
+        ads.AdUnitId = config.RewardedAdUnitId;
 
         var root = SceneKit.Node(rt, "GameUI", null, Place.FullCanvas);
         root.Tag = "MainUI";
@@ -29,8 +32,8 @@ public static class GameScene
 
         var option = SoundOptionsPanel.AddOption(rt);
         var settings = SoundOptionsPanel.SettingsButton(rt, ui);
-        var board = GameBoard.Build(rt, ui, control);
-        var pass = PassPanel.Build(rt, ui, control);
+        var board = GameBoard.Build(rt, ui, control, ads);
+        var pass = PassPanel.Build(rt, ui, control, ads);
         var loading = LoadingPanel.Build(rt);
         SoundOptionsPanel.BuildGame(rt, ui, option, loading, settings);
 
@@ -44,5 +47,8 @@ public static class GameScene
         control.PassLevel = pass.Animator;
         control.Level_text = board.LevelText;
         board.Guess.PassLevel = pass.Animator;
+        ads.Coin = board.Coin;
+        ads.Coin_anim = pass.Counter;
+        board.BannerStrip.AddComponent<Banner_ads>().AdUnitId = config.BannerAdUnitId;
     }
 }

@@ -18,7 +18,7 @@ public static class GameScenes
         rt.Keys.Focus.Color = Theme.Focus;
         rt.Keys.Focus.Outline = Theme.FocusEdge;
         rt.Scenes.Register(Menu, "Menu", MenuScene.Build);
-        rt.Scenes.Register(Game, "Game", GameScene.Build);
+        rt.Scenes.Register(Game, "Game", r => GameScene.Build(r, cfg));
         rt.Scenes.Register(Ending, "Ending", r => EndingScene.Build(r, cfg));
     }
 }

@@ -11,7 +11,7 @@ public sealed class PassPanel
     public required Animator Animator { get; init; }
     public required Coin_animation Counter { get; init; }
 
-    public static PassPanel Build(GameRuntime rt, Transform ui, Game_control control)
+    public static PassPanel Build(GameRuntime rt, Transform ui, Game_control control, Reward_ads ads)
     {
         var root = SceneKit.Node(rt, "PassPanel", ui, Place.FullCanvas);
         var panel = SceneKit.Node(rt, "Panel", root.Transform, Place.FullCanvas);
@@ -48,12 +48,14 @@ public sealed class PassPanel
         var adButton = SceneKit.Button(rt, "btn_Reward", c, new ButtonArgs
         {
             Y = -128, Width = 460, Height = 100, Caption = $"Watch ad: {CoinAmounts.LevelRewardWithAd.ToString(CultureInfo.InvariantCulture)} coins", FontSize = 40,
-            Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink,
+            Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink, OnClick = () => ads.Show_ads(1),
         });
         var fake = SceneKit.Panel(rt, "Fake_button", c, new PanelArgs
         {
-            Y = -128, Width = 460, Height = 100, Color = Theme.ClaimedFace, Radius = Theme.ButtonRadius,
+            Y = -128, Width = 460, Height = 100, Color = Theme.ClaimedFace, Radius = Theme.ButtonRadius, Shadow = Theme.TileLocked,
         });
+        // a lip of its own covers the reward control's gold one
+        fake.ShadowOffset = new Vector2(0, -8);
         SceneKit.Label(rt, "Caption", fake.Transform, new LabelArgs
         {
             Y = 2, Width = 420, Height = 80, Text = "Reward claimed", FontSize = 40, Color = Theme.InkSoft,
@@ -72,6 +74,11 @@ public sealed class PassPanel
         anim.btn_Reward = adButton;
         anim.Fake_button = fake.Object;
         anim.text = counter;
+        var offer = adButton.Object.AddComponent<RewardOffer>();
+        offer.ads = ads;
+        offer.button = adButton;
+        offer.counter = anim;
+        offer.claimed = fake.Object;
 
         // a second click while the next level is being set up must not start a second level change
         next.AddClickHandler(() =>
@@ -93,8 +100,6 @@ public sealed class PassPanel
                 {
                     panel.SetActive(true);
                     song.Value = Game_pattern.instance?.getSong_title() ?? "";
-                    // the rewarded ad comes with the ads service; until then its control shows but does not act
-                    adButton.Interactable = false;
                 },
                 OnEnd = _ => anim.CoinSet(),
             },

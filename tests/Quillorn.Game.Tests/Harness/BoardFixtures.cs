@@ -7,15 +7,18 @@ namespace Quillorn.Game.Tests;
 public static class BoardFixtures
 {
     /// <summary>The game scene opened with this saved progress, stepped until the opening loading screen has
-    /// gone and the board takes taps.</summary>
-    public static GameHarness OpenAt(int level, int coins = CoinAmounts.StartingBalance, string hint = "", IRandomSource? random = null)
+    /// gone and the board takes taps. <paramref name="services"/> scripts the fake services before the scene opens.</summary>
+    public static GameHarness OpenAt(int level, int coins = CoinAmounts.StartingBalance, string hint = "", IRandomSource? random = null,
+        GameConfig? config = null, Action<GameHarness>? services = null)
     {
-        var h = new GameHarness(random: random, seed: s =>
+        var h = new GameHarness(random: random, config: config, seed: s =>
         {
             s.SetInt("LEVEL", level);
             s.SetInt("COIN", coins);
             s.SetString("HINT", hint);
-        }).Load(GameScenes.Game);
+        });
+        services?.Invoke(h);
+        h.Load(GameScenes.Game);
         var board = new BoardView(h);
         h.StepUntil(() => !board.Loading.Object.ActiveSelf);
         return h;

@@ -9,21 +9,37 @@ public sealed class GameHarness : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public GameHarness(string? settingsJson = null, IRandomSource? random = null, Action<SettingsStore>? seed = null)
+    private readonly bool _ownsCache;
+
+    public GameHarness(string? settingsJson = null, IRandomSource? random = null, Action<SettingsStore>? seed = null,
+        GameConfig? config = null, string? cacheFolder = null)
     {
         Settings = new MemorySettings(settingsJson);
         Audio = new RecordingAudioOutput();
+        _ownsCache = cacheFolder is null;
+        CacheFolder = cacheFolder ?? Path.Combine(Path.GetTempPath(), "quillorn-tests", Guid.NewGuid().ToString("N"));
         Runtime = new GameRuntime(new RuntimeOptions
         {
             Settings = Settings,
             Random = random ?? new SeededRandom(7),
             Audio = Audio,
-            Screen = new FixedScreen(540, 960),
-            TempFolder = Path.Combine(Path.GetTempPath(), "quillorn-tests"),
+            Screen = Screen,
+            Share = ShareSheet,
+            RewardedAds = RewardedAds,
+            BannerAds = BannerAds,
+            TempFolder = CacheFolder,
         });
         seed?.Invoke(Runtime.Store);
-        GameScenes.Register(Runtime);
+        GameScenes.Register(Runtime, config);
     }
+
+    public FixedScreen Screen { get; } = new(540, 960);
+    public FakeShareSheet ShareSheet { get; } = new();
+    public FakeRewardedAds RewardedAds { get; } = new();
+    public FakeBannerAds BannerAds { get; } = new();
+
+    /// <summary>The cache folder of this world alone; removed at dispose unless a test gave its own.</summary>
+    public string CacheFolder { get; }
 
     public GameRuntime Runtime { get; }
     public MemorySettings Settings { get; }
@@ -100,6 +116,8 @@ public sealed class GameHarness : IDisposable
     {
         var faults = Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
         Runtime.Dispose();
+        if (_ownsCache && Directory.Exists(CacheFolder))
+            Directory.Delete(CacheFolder, recursive: true);
         if (FailOnFaults && faults.Count > 0)
             throw new Xunit.Sdk.XunitException("Errors were logged:\n" + string.Join("\n", faults));
     }

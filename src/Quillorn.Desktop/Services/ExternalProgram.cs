@@ -1,0 +1,68 @@
+using System.ComponentModel;
+using System.Diagnostics;
+
+namespace Quillorn.Desktop;
+
+/// <summary>Other programs of the system, found on the PATH and run with a list of arguments of their own,
+/// never through a shell, so that no file name or text can change what is run.</summary>
+public static class ExternalProgram
+{
+    public static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(5);
+
+    /// <returns>the program's full path, or null when no such program is on the PATH</returns>
+    public static string? Find(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (!Path.IsPathRooted(dir)) continue;
+            var file = Path.Combine(dir, name);
+            if (!File.Exists(file)) continue;
+            if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(file) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0)
+                return file;
+        }
+        return null;
+    }
+
+    /// <summary>Runs the program and waits a short while for it to end. Its output is read only when asked for:
+    /// clipboard tools leave a copy of themselves running to hold the clipboard, and that copy keeps the
+    /// output open.</summary>
+    /// <returns>whether it ended with code 0; <paramref name="output"/> holds what it printed, or why it failed</returns>
+    public static bool Run(string program, IReadOnlyList<string> args, out string output, byte[]? input = null, bool readOutput = false)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        try
+        {
+            using var process = Process.Start(info);
+            if (process is null)
+            {
+                output = $"{Path.GetFileName(program)} did not start";
+                return false;
+            }
+            if (input is not null) process.StandardInput.BaseStream.Write(input);
+            process.StandardInput.Close();
+            var printed = readOutput ? process.StandardOutput.ReadToEndAsync() : null;
+            if (!process.WaitForExit(ShortWait))
+            {
+                output = $"{Path.GetFileName(program)} did not finish";
+                return false;
+            }
+            output = printed is not null && printed.Wait(ShortWait) ? printed.Result : "";
+            if (process.ExitCode == 0) return true;
+            output = $"{Path.GetFileName(program)} ended with code {process.ExitCode}";
+            return false;
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
+        {
+            output = e.Message;
+            return false;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quillorn.Engine;
+
+/// <summary>An ad that could not load or show, with the service's message.</summary>
+public sealed class AdErrorEventArgs : EventArgs
+{
+    public AdErrorEventArgs(string message) => Message = message;
+
+    public string Message { get; }
+}

@@ -1,0 +1,7 @@
+namespace Quillorn.Engine;
+
+/// <summary>A headless double that delivers its answers through the world it was given to.</summary>
+internal interface IWorldBound
+{
+    void Attach(GameRuntime runtime);
+}
