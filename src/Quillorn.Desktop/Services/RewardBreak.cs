@@ -15,7 +15,7 @@ public sealed class RewardBreak : ModalCard, IRewardedAdService
     public const string RewardType = "coins";
 
     public static readonly RectF CloseRect = new(258, 468, 76, 76);
-    public static readonly RectF CollectRect = new(0, -400, 440, 110);
+    public static readonly RectF CollectRect = new(0, -432, 440, 110);
 
     private static readonly RectF CardRect = new(0, 0, 640, 1040);
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
