@@ -32,9 +32,11 @@ public static class Builds
     private static void Dotnet(string repo, params string[] args)
     {
         Console.Error.WriteLine("dotnet " + string.Join(' ', args));
-        var info = new ProcessStartInfo("dotnet") { WorkingDirectory = repo };
+        // the build's own output goes to stderr, so that stdout holds only the tables
+        var info = new ProcessStartInfo("dotnet") { WorkingDirectory = repo, RedirectStandardOutput = true };
         foreach (var a in args) info.ArgumentList.Add(a);
         using var p = Process.Start(info)!;
+        Console.Error.Write(p.StandardOutput.ReadToEnd());
         p.WaitForExit();
         if (p.ExitCode != 0) throw new InvalidOperationException($"dotnet {string.Join(' ', args)} failed ({p.ExitCode})");
     }
