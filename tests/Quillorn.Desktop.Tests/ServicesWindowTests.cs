@@ -116,6 +116,30 @@ public sealed class ServicesWindowTests
         Assert.Equal("Tile0", s.Click(spots.Tile));
     }
 
+    [WindowFact]
+    public void On_the_share_card_Enter_takes_the_first_target_and_the_focus_ring_reaches_the_close_control()
+    {
+        var spots = Board();
+        using var folder = new TestFolder();
+        using var s = new Session(folder);
+        s.WaitForTheBoard(spots);
+        Assert.Equal("btn_Share", s.Click(spots.Share));
+        WaitForFile(Path.Combine(folder.File("cache"), "quillorn", "shared img.png"), s.Game);
+
+        // the keys reach the card, not the board under it
+        foreach (var key in new[] { "Return", "shift+Tab", "space" })
+        {
+            var from = s.Game.Lines.Count;
+            s.X.Run("key", "--window", s.Window, key);
+            s.Game.WaitForLine(l => l == "key: went to share-card", $"that {key} went to the card", from);
+            if (key != "Return") continue;
+            var copied = Screenshot.FromBytes(ReadClipboard(s));
+            Assert.Equal((540, 960), (copied.Width, copied.Height));
+        }
+        // Shift+Tab from no ring lands on the last control, the close one; Space closes the card with the copy kept
+        s.WaitFor("info: Share result: Shared, selected app: copy-picture", "the share's result");
+    }
+
     private static byte[] ReadClipboard(Session s)
     {
         using var p = new System.Diagnostics.Process();

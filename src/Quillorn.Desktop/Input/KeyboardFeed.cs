@@ -82,7 +82,7 @@ public sealed class KeyboardFeed
     {
         if (_layer is { TakesKeys: true } layer)
         {
-            _echo?.WriteLine("key: went to " + layer.Key(code));
+            _echo?.WriteLine("key: went to " + layer.Key(code, shift));
             return;
         }
         _input.Key(code, shift);

@@ -8,5 +8,5 @@ public interface IKeyLayer
     bool TakesKeys { get; }
 
     /// <returns>the name of what took the key</returns>
-    string Key(KeyCode code);
+    string Key(KeyCode code, bool shift);
 }

@@ -15,6 +15,12 @@ public interface IModalCard : IPointerLayer
     /// <summary>Presses the card's default control, if it has one that acts.</summary>
     void Confirm();
 
+    /// <summary>Moves the keyboard's ring to the next (+1) or previous (-1) control that acts.</summary>
+    void MoveFocus(int step);
+
+    /// <returns>whether the control with the ring was pressed</returns>
+    bool PressFocused();
+
     void Update(float dt);
 
     void Draw(OverlayPainter painter);

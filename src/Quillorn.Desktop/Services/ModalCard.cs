@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillorn.Game;
 
 namespace Quillorn.Desktop;
 
@@ -7,6 +8,7 @@ namespace Quillorn.Desktop;
 public abstract class ModalCard : IModalCard
 {
     private int _pressed = -1;
+    private int _focused = -1;
 
     protected List<CardButton> Buttons { get; } = new();
 
@@ -20,6 +22,8 @@ public abstract class ModalCard : IModalCard
     public string? TakePress(Vector2 point)
     {
         if (!IsOpen) return null;
+        // a player back on the mouse no longer needs the keyboard's ring
+        _focused = -1;
         _pressed = CardButton.At(Buttons, point);
         return _pressed >= 0 ? Buttons[_pressed].Name : Name;
     }
@@ -30,6 +34,30 @@ public abstract class ModalCard : IModalCard
         _pressed = -1;
         if (pressed < 0 || !IsOpen || pressed >= Buttons.Count || CardButton.At(Buttons, point) != pressed) return;
         Click(Buttons[pressed].Name);
+    }
+
+    /// <summary>Tab and Shift+Tab: the ring goes to the next (+1) or previous (-1) control that acts, wrapping.</summary>
+    public void MoveFocus(int step)
+    {
+        var n = Buttons.Count;
+        var at = _focused >= 0 ? _focused : step > 0 ? -1 : 0;
+        for (var k = 0; k < n; k++)
+        {
+            at = ((at + step) % n + n) % n;
+            if (!Buttons[at].Enabled) continue;
+            _focused = at;
+            return;
+        }
+        _focused = -1;
+    }
+
+    /// <summary>Space or Enter on the control with the ring, as a click on it.</summary>
+    /// <returns>false when the ring is on no control that acts</returns>
+    public bool PressFocused()
+    {
+        if (!IsOpen || _focused < 0 || _focused >= Buttons.Count || !Buttons[_focused].Enabled) return false;
+        Click(Buttons[_focused].Name);
+        return true;
     }
 
     public abstract void Cancel();
@@ -45,6 +73,12 @@ public abstract class ModalCard : IModalCard
     protected void DrawButtons(OverlayPainter painter)
     {
         for (var i = 0; i < Buttons.Count; i++) painter.Button(Buttons[i], i == _pressed);
+        if (_focused < 0 || _focused >= Buttons.Count || !Buttons[_focused].Enabled) return;
+        // the same ring the game draws around its own focused controls
+        var r = Buttons[_focused].Rect;
+        var ring = r with { Width = r.Width + 18, Height = r.Height + 18 };
+        painter.Drawer.StrokeRect(ring with { Width = ring.Width + 6, Height = ring.Height + 6 }, Theme.FocusEdge, 27, 3);
+        painter.Drawer.StrokeRect(ring, Theme.Focus, 24, 6);
     }
 
     protected void SetButton(int index, CardButton button)
@@ -53,5 +87,6 @@ public abstract class ModalCard : IModalCard
         if (_pressed == index && !button.Enabled) _pressed = -1;
     }
 
-    protected void ForgetPress() => _pressed = -1;
+    /// <summary>A card opening afresh: no control held down, no ring.</summary>
+    protected void ForgetPress() => _pressed = _focused = -1;
 }

@@ -51,11 +51,18 @@ public sealed class ServiceLayer : IPointerLayer, IKeyLayer
 
     public bool TakesKeys => Modal is not null;
 
-    public string Key(KeyCode code)
+    public string Key(KeyCode code, bool shift)
     {
         if (Modal is not { } modal) return "nothing";
-        if (code == KeyCode.Escape) modal.Cancel();
-        else if (code == KeyCode.Enter) modal.Confirm();
+        switch (code)
+        {
+            case KeyCode.Escape: modal.Cancel(); break;
+            case KeyCode.Enter:
+                if (!modal.PressFocused()) modal.Confirm();
+                break;
+            case KeyCode.Space: modal.PressFocused(); break;
+            case KeyCode.Tab: modal.MoveFocus(shift ? -1 : 1); break;
+        }
         return modal.Name;
     }
 

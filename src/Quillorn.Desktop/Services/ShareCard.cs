@@ -87,8 +87,17 @@ public sealed class ShareCard : ModalCard, IShareSheet
         if (IsOpen) Finish();
     }
 
-    // the card has no default: a target is the player's own choice
-    public override void Confirm() { }
+    /// <summary>Enter: the first target that acts (copying the picture, or saving it where no clipboard is).</summary>
+    public override void Confirm()
+    {
+        if (!IsOpen) return;
+        foreach (var b in Buttons)
+        {
+            if (!b.Enabled || b.Name == Close) continue;
+            Click(b.Name);
+            return;
+        }
+    }
 
     public override void Update(float dt) { }
 
