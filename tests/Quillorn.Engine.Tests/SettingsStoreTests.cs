@@ -92,4 +92,30 @@ public class SettingsStoreTests
         Assert.False(reread.HasKey("Gone"));
         Assert.Equal(3, reread.Count);
     }
+
+    [Fact]
+    public void Held_saves_reach_the_backend_once_when_the_outer_hold_ends_and_only_if_one_was_asked()
+    {
+        var backend = new MemorySettings();
+        var store = new SettingsStore(backend, new GameLog());
+        using (store.HoldSaves())
+        {
+            store.SetInt("Level", 2);
+            store.Save();
+            using (store.HoldSaves())
+            {
+                store.SetInt("Coin", 225);
+                store.Save();
+            }
+            Assert.Equal(0, backend.Saves);
+        }
+        Assert.Equal(1, backend.Saves);
+        var reread = new SettingsStore(backend, new GameLog());
+        Assert.Equal((2, 225), (reread.GetInt("Level"), reread.GetInt("Coin")));
+
+        using (store.HoldSaves()) store.SetInt("Level", 3);
+        Assert.Equal(1, backend.Saves);
+        store.Save();
+        Assert.Equal(2, backend.Saves);
+    }
 }

@@ -29,9 +29,12 @@ public class LevelAdvanceTests
         h.Tap("btn_HintOne");
         Assert.Contains('1', h.Store.GetString("HINT"));
 
+        var savesBefore = h.Settings.Saves;
         PassAndAdvance(h, board);
 
         var next = level + 1;
+        // the mask emptied, the reward paid and the level raised are one write of the file
+        Assert.Equal(1, h.Settings.Saves - savesBefore);
         Assert.Equal(next, board.Pattern.Level);
         Assert.Equal(next.ToString(), board.LevelLabel);
         Assert.Equal(45, board.Coin.Coin);

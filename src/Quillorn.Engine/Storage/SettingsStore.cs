@@ -9,6 +9,8 @@ public sealed class SettingsStore
     private readonly ISettingsBackend _backend;
     private readonly GameLog _log;
     private SettingsDocument _doc = new();
+    private int _holds;
+    private bool _saveHeld;
 
     public SettingsStore(ISettingsBackend backend, GameLog log)
     {
@@ -78,9 +80,30 @@ public sealed class SettingsStore
 
     public void DeleteKey(string key) => _doc.Values.Remove(key);
 
-    /// <summary>Makes every pending change permanent. A failed write is logged; the values stay in memory.</summary>
+    /// <summary>Holds every save until the hold ends, then flushes once: changes that belong together reach the
+    /// file together, so a close between them can never keep one without the other.</summary>
+    public SaveHold HoldSaves()
+    {
+        _holds++;
+        return new SaveHold(this);
+    }
+
+    internal void ReleaseHold()
+    {
+        if (_holds == 0 || --_holds > 0 || !_saveHeld) return;
+        _saveHeld = false;
+        Save();
+    }
+
+    /// <summary>Makes every pending change permanent (or, while saves are held, when the hold ends). A failed
+    /// write is logged; the values stay in memory.</summary>
     public void Save()
     {
+        if (_holds > 0)
+        {
+            _saveHeld = true;
+            return;
+        }
         try
         {
             _backend.Save(JsonSerializer.Serialize(_doc, SettingsJsonContext.Default.SettingsDocument));
