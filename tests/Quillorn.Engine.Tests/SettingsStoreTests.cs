@@ -94,22 +94,26 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void Held_saves_reach_the_backend_once_when_the_outer_hold_ends_and_only_if_one_was_asked()
+    public void Held_saves_reach_the_backend_once_when_the_outer_hold_ends_and_their_lines_follow_the_write()
     {
         var backend = new MemorySettings();
-        var store = new SettingsStore(backend, new GameLog());
+        var log = new GameLog();
+        var store = new SettingsStore(backend, log);
         using (store.HoldSaves())
         {
             store.SetInt("Level", 2);
-            store.Save();
+            store.Save("Level saved");
             using (store.HoldSaves())
             {
                 store.SetInt("Coin", 225);
                 store.Save();
             }
+            // a line that says the file holds a value waits until it does
             Assert.Equal(0, backend.Saves);
+            Assert.False(log.Contains("Level saved"));
         }
         Assert.Equal(1, backend.Saves);
+        Assert.True(log.Contains("Level saved"));
         var reread = new SettingsStore(backend, new GameLog());
         Assert.Equal((2, 225), (reread.GetInt("Level"), reread.GetInt("Coin")));
 

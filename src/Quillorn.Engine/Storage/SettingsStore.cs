@@ -11,6 +11,7 @@ public sealed class SettingsStore
     private SettingsDocument _doc = new();
     private int _holds;
     private bool _saveHeld;
+    private readonly List<string> _heldLines = new();
 
     public SettingsStore(ISettingsBackend backend, GameLog log)
     {
@@ -93,6 +94,17 @@ public sealed class SettingsStore
         if (_holds == 0 || --_holds > 0 || !_saveHeld) return;
         _saveHeld = false;
         Save();
+        foreach (var line in _heldLines) _log.Info(line);
+        _heldLines.Clear();
+    }
+
+    /// <summary>Saves, then writes <paramref name="line"/> to the log once the file has been written: at once, or
+    /// when the hold that keeps this save ends.</summary>
+    public void Save(string line)
+    {
+        Save();
+        if (_holds > 0) _heldLines.Add(line);
+        else _log.Info(line);
     }
 
     /// <summary>Makes every pending change permanent (or, while saves are held, when the hold ends). A failed

@@ -42,24 +42,21 @@ public sealed class Save_system : Behaviour
     {
         if (!Store.HasKey(_level)) return;
         Store.SetInt(_level, level);
-        Store.Save();
-        Runtime.Log.Info("Save Level complete");
+        Store.Save("Save Level complete");
     }
 
     public void SaveCoin(int coin)
     {
         if (!Store.HasKey(_coin)) return;
         Store.SetInt(_coin, coin);
-        Store.Save();
-        Runtime.Log.Info("Save Coin complete");
+        Store.Save("Save Coin complete");
     }
 
     public void SaveHint(string hint)
     {
         if (!Store.HasKey(_hint)) return;
         Store.SetString(_hint, hint);
-        Store.Save();
-        Runtime.Log.Info("Save Hint complete");
+        Store.Save("Save Hint complete");
     }
 
     /// <summary>A hint's mask and the balance after its price, in one flush: stored apart, a close between the
