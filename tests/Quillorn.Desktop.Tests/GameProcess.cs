@@ -76,6 +76,10 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartExecutableInWindow(string executable, params string[] args) =>
         StartCommandOnServer(VirtualDisplay.ScreenArgs, [executable], args);
 
+    /// <summary>The game built into <paramref name="assembly"/> (a copy with other assets) on a fresh virtual X server.</summary>
+    public static GameProcess StartOnServerFrom(string assembly, string serverArgs, string[] args, IReadOnlyDictionary<string, string> environment) =>
+        StartCommandOnServer(serverArgs, [DotnetHost, assembly], args, environment);
+
     /// <param name="first">shell commands run on the server before the game starts</param>
     private static GameProcess StartCommandOnServer(string serverArgs, string[] command, string[] args,
         IReadOnlyDictionary<string, string>? environment = null, string first = "")
