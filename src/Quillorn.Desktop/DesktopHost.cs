@@ -46,7 +46,7 @@ public sealed class DesktopHost : IDisposable
         _runtime = new GameRuntime(new RuntimeOptions
         {
             Log = log,
-            Settings = new SettingsFile(options.SettingsPath ?? SettingsLocation.DefaultPath()),
+            Settings = SettingsChoice.For(options.SettingsPath, log),
             Random = new SeededRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks),
             Audio = _audio,
             Resources = new FolderResources(assets),
@@ -62,6 +62,7 @@ public sealed class DesktopHost : IDisposable
         _services.Attach(_runtime, _drawer);
         links.Attach(_runtime);
         GameScenes.Register(_runtime, config);
+        SaveNotice.ShowIfUnkept(_runtime);
         _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.Testing.FixtureCapturePath);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
         _pointer = new PointerFeed(_runtime.Input, echo, _services);

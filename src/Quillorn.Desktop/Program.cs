@@ -18,12 +18,18 @@ if (options.ShowVersion)
     Console.WriteLine(AboutText.Version());
     return 0;
 }
-if (!SceneExists(options.Scene))
+if (!SceneExists(options))
 {
     Console.Error.WriteLine($"Quillorn: there is no scene {options.Scene} (0 menu, 1 game, 2 ending).");
     Console.Error.WriteLine(CommandLine.Usage);
     return CommandLine.UsageExitCode;
 }
+if (StartChecks.Problem(options) is { } problem)
+{
+    Console.Error.WriteLine($"Quillorn: {problem}");
+    return CommandLine.UsageExitCode;
+}
 return DesktopHost.Run(options);
 
-static bool SceneExists(int index) => GameScenes.All.Contains(index) || index == FixtureScene.Index;
+// the window tests' fixture scene is there only for --fixture
+static bool SceneExists(DesktopOptions options) => options.Testing.Fixture || GameScenes.All.Contains(options.Scene);

@@ -47,12 +47,13 @@ public sealed class CommandLineTests
     [InlineData("--size", "huge")]
     [InlineData("--frames", "0")]
     [InlineData("--scene", "7")]
+    [InlineData("--scene", "99")]
     [InlineData("--color", "blue")]
     public void The_executable_exits_with_code_2_and_says_why_before_opening_a_window(string flag, string value)
     {
         using var game = GameProcess.StartWithoutDisplay(flag, value);
         Assert.Equal(2, game.WaitForExit());
-        Assert.Contains(flag == "--scene" ? "no scene 7" : flag, game.Stderr);
+        Assert.Contains(flag == "--scene" ? $"no scene {value}" : flag, game.Stderr);
         Assert.Contains("Usage", game.Stderr + string.Join('\n', game.Lines));
     }
 

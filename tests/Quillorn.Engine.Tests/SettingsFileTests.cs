@@ -74,4 +74,26 @@ public sealed class SettingsFileTests : IDisposable
         store.Save();
         Assert.Equal(2, new SettingsStore(new SettingsFile(SettingsPath), new GameLog()).GetInt("Level"));
     }
+
+    [Fact]
+    public void A_linked_settings_file_stays_a_link_and_its_target_is_replaced_then_the_targets_folder_flushed()
+    {
+        var real = Path.Combine(_folder.FullName, "elsewhere", "real.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(real)!);
+        File.WriteAllText(real, "{}");
+        Directory.CreateDirectory(Path.GetDirectoryName(SettingsPath)!);
+        File.CreateSymbolicLink(SettingsPath, real);
+        var flushed = new List<(string Folder, string Content)>();
+        var store = new SettingsStore(new SettingsFile(SettingsPath, dir => flushed.Add((dir, File.ReadAllText(real)))), new GameLog());
+
+        store.SetInt("Level", 9);
+        store.Save();
+
+        Assert.Equal(real, new FileInfo(SettingsPath).LinkTarget);
+        Assert.Equal(9, new SettingsStore(new SettingsFile(real), new GameLog()).GetInt("Level"));
+        // the folder is flushed once the new file is in place, and it is the folder the file really is in
+        Assert.Equal(Path.GetDirectoryName(real), Assert.Single(flushed).Folder);
+        Assert.Contains("\"Level\"", flushed[0].Content);
+        Assert.Equal(new[] { "real.json" }, Directory.GetFiles(Path.GetDirectoryName(real)!).Select(Path.GetFileName));
+    }
 }

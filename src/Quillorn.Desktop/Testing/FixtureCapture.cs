@@ -18,7 +18,14 @@ public sealed class FixtureCapture : Behaviour
         yield return Wait.EndOfFrame;
         var capture = Runtime.Services.Capture;
         var image = capture.Capture();
-        System.IO.File.WriteAllBytes(File, capture.EncodePng(image));
-        Console.WriteLine($"fixture: captured {image.Width}x{image.Height}");
+        try
+        {
+            System.IO.File.WriteAllBytes(File, capture.EncodePng(image));
+            Console.WriteLine($"fixture: captured {image.Width}x{image.Height}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.WriteLine($"fixture: the capture could not be written to {File}: {e.Message}");
+        }
     }
 }

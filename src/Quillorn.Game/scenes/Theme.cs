@@ -77,6 +77,11 @@ public static class Theme
     public static readonly Rgba CancelLip = Rgba.Hex(0xC9C5DD);
     public static readonly Rgba AddressPill = Rgba.Hex(0xFFF3D1);
 
+    // the notice that progress will not be kept
+    public static readonly Rgba NoticeStrip = Rgba.Hex(0x1B1540, 0.94f);
+    public static readonly Rgba NoticeLip = Rgba.Hex(0x100C2A);
+    public static readonly Rgba NoticeInk = Light.WithAlpha(0.85f);
+
     /// <summary>The tint of a panel faded all the way out.</summary>
     public static readonly Rgba FadedOut = Rgba.White.WithAlpha(0);
 

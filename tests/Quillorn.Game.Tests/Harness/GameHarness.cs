@@ -11,8 +11,9 @@ public sealed class GameHarness : IDisposable
 
     private readonly bool _ownsCache;
 
+    /// <param name="backend">where the store keeps its text, in place of the in-memory <see cref="Settings"/></param>
     public GameHarness(string? settingsJson = null, IRandomSource? random = null, Action<SettingsStore>? seed = null,
-        GameConfig? config = null, string? cacheFolder = null)
+        GameConfig? config = null, string? cacheFolder = null, ISettingsBackend? backend = null)
     {
         Settings = new MemorySettings(settingsJson);
         Audio = new RecordingAudioOutput();
@@ -20,7 +21,7 @@ public sealed class GameHarness : IDisposable
         CacheFolder = cacheFolder ?? Path.Combine(Path.GetTempPath(), "quillorn-tests", Guid.NewGuid().ToString("N"));
         Runtime = new GameRuntime(new RuntimeOptions
         {
-            Settings = Settings,
+            Settings = backend ?? Settings,
             Random = random ?? new SeededRandom(7),
             Audio = Audio,
             Screen = Screen,
