@@ -41,6 +41,22 @@ public sealed class BadPathTests
         Assert.DoesNotContain(Directory.GetFileSystemEntries(folder.Path), e => e.Contains(".unreadable") || e.EndsWith(".tmp"));
     }
 
+    [WindowFact]
+    public void An_unwritable_data_folder_lets_the_game_run_and_it_says_once_that_progress_is_not_kept()
+    {
+        using var folder = new TestFolder();
+        var notAFolder = folder.File("afile");
+        File.WriteAllText(notAFolder, "kept");
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = notAFolder, ["HOME"] = folder.Path };
+
+        using var game = GameProcess.StartOnServerFrom(GameProcess.DesktopAssembly, VirtualDisplay.ScreenArgs, ["--scene", "1", "--frames", "90"], environment);
+
+        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        Assert.Single(game.Lines, l => l.StartsWith("warning: Progress will not be kept", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
+        Assert.Equal("kept", File.ReadAllText(notAFolder));
+    }
+
     private static string Make(TestFolder folder, string place)
     {
         var file = folder.File("afile");
