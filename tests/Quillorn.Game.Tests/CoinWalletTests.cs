@@ -206,4 +206,19 @@ public class CoinWalletTests
 
         Assert.Equal("100", new BoardView(again).CoinLabel);
     }
+
+    [Fact]
+    public void A_ten_digit_balance_keeps_its_label_clear_of_the_coin_and_the_plus_button()
+    {
+        using var h = new GameHarness(seed: s => s.SetInt("COIN", int.MaxValue)).Load(GameScenes.Game);
+        var board = new BoardView(h);
+        h.Step(2);
+
+        Assert.Equal("2147483647", board.CoinLabel);
+        var label = Canvas.RectOf(board.Coin.Coin_amount!);
+        var coin = Canvas.RectOf(h.Find("CoinIcon"));
+        var more = Canvas.RectOf(h.Find("btn_MoreCoins"));
+        Assert.True(label.Left >= coin.Right + 6, $"the amount starts at {label.Left}, the coin ends at {coin.Right}");
+        Assert.True(label.Right <= more.Left - 6, $"the amount ends at {label.Right}, the + button starts at {more.Left}");
+    }
 }

@@ -7,8 +7,8 @@ namespace Quillorn.Game.Tests;
 /// and slides out downward; a level is set up behind the slide-out and a new scene waits for the full bar.</summary>
 public class LoadingScreenTests
 {
-    // the harness screen is 960 pixels high
-    private const float Cover = 800 + 1.5f * 960;
+    // the harness screen's 960 pixels show the canvas's 1280 units
+    private const float Cover = 800 + 1.5f * 1280;
 
     // sixty single-precision frame times may add up to a hair under 1, which costs one more step
     private const float FloatSlack = 2 * GameHarness.Frame;
@@ -123,5 +123,32 @@ public class LoadingScreenTests
         h.StepUntil(() => !opening.Object.ActiveSelf, 120);
         Assert.InRange((h.Runtime.Clock.Frame - first) * GameHarness.Frame, 1.0, 1.0 + FloatSlack);
         Assert.Equal(-Cover, opening.Transform.LocalPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(180, 320)]
+    [InlineData(187, 333)]
+    [InlineData(540, 960)]
+    [InlineData(1200, 320)]
+    [InlineData(320, 6000)]
+    public void Where_it_slides_from_and_to_is_out_of_view_at_any_window_shape(int width, int height)
+    {
+        using var h = new GameHarness();
+        var screen = h.Screen;
+        (screen.Width, screen.Height) = (width, height);
+        h.Load(GameScenes.Menu);
+        h.Step();
+        var loading = h.Find("LoadingScreen").GetComponent<LoadingScreen>()!;
+        var halfView = Canvas.HeightOn(screen) / 2;
+        void OutOfView(string where)
+        {
+            var r = Canvas.RectOf(loading.Object);
+            Assert.True(r.Bottom >= halfView || r.Top <= -halfView, $"{where}: the panel spans {r.Bottom} to {r.Top}, the view {-halfView} to {halfView}");
+        }
+
+        h.StepUntil(() => !loading.Object.ActiveSelf, 600);
+        OutOfView("after sliding out");
+        loading.StartGame(GameScenes.Game);
+        OutOfView("as it starts to slide in");
     }
 }

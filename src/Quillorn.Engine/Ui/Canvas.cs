@@ -56,6 +56,14 @@ public sealed class Canvas
     }
 
     /// <summary>Where an object is drawn: its rectangle with the animation offsets of it and its parents.</summary>
+    /// <summary>The screen's height in canvas units: the canvas is scaled to fit the screen whole, so a screen
+    /// taller than the canvas's shape shows more than its 1280 units.</summary>
+    public static float HeightOn(IScreen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0) return Height;
+        return screen.Height / MathF.Min(screen.Width / Width, screen.Height / Height);
+    }
+
     public static RectF RectOf(SceneObject obj)
     {
         var center = Vector2.Zero;

@@ -31,9 +31,10 @@ public sealed class GameBoard
         var coinPill = SceneKit.Panel(rt, "CoinPill", ui, pill with { X = 222 });
         var coinIcon = SceneKit.Node(rt, "CoinIcon", coinPill.Transform, new Place { X = -70, Width = 62, Height = 62 });
         coinIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
+        // the amount has the room between the coin and the "+" button; a long balance shrinks to fit it
         var coinLabel = SceneKit.Label(rt, "Coin_amount", coinPill.Transform, new LabelArgs
         {
-            X = 4, Width = 108, Height = 60, Text = "", FontSize = 48, Color = Theme.Light,
+            X = 8, Width = 78, Height = 60, Text = "", FontSize = 48, Color = Theme.Light,
         });
         // a rewarded ad for 100 coins, from the balance itself
         var more = SceneKit.Button(rt, "btn_MoreCoins", coinPill.Transform, new ButtonArgs

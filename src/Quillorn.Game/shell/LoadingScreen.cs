@@ -11,7 +11,8 @@ public sealed class LoadingScreen : Behaviour
     private Vector3 StartPoint;
     private Vector3 EndPoint;
 
-    private float CoverOffset => 800 + 1.5f * Runtime.Services.Screen.Height;
+    // far enough above or below to be out of view at any window shape, in the canvas units it moves in
+    private float CoverOffset => 800 + 1.5f * Canvas.HeightOn(Runtime.Services.Screen);
 
     protected override void OnFirstFrame() => OuttroAnimation();
 
