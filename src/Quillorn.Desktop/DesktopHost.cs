@@ -82,7 +82,8 @@ public sealed class DesktopHost : IDisposable
             return NoWindowExitCode;
         }
         var tail = new LogTail();
-        var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); } };
+        // the window prints its log as it goes, so it keeps only the latest lines
+        var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
         RaylibLog.Install();
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
@@ -137,6 +138,7 @@ public sealed class DesktopHost : IDisposable
             _frame.Begin(GetScreenWidth(), GetScreenHeight());
             _runtime.Step(dt);
             _services.Draw();
+            _drawer.FrameDone();
             _options.Testing.CrashIfDue(_frames + 1);
             _pointer.ShowCursor();
             _frames++;

@@ -19,9 +19,8 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
 
     private readonly WindowFrame _frame;
     private readonly FontFace _font;
-    private readonly GameLog _log;
     private readonly Dictionary<string, TextLayout> _texts = new(StringComparer.Ordinal);
-    private readonly List<SpriteTexture> _sprites = new();
+    private readonly TextureCache _textures;
     private readonly DrawList _recording = new();
     private readonly DrawList _rendered = new();
     private bool _hasRendered;
@@ -31,8 +30,11 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     {
         _frame = frame;
         _font = font;
-        _log = log;
+        _textures = new TextureCache(log);
     }
+
+    /// <summary>Once a frame, after the world has drawn: pictures no longer shown are let go.</summary>
+    public void FrameDone() => _textures.FrameDone();
 
     public void FillRect(in RectF rect, Rgba color, float cornerRadius)
     {
@@ -49,6 +51,8 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || tint.A <= 0) return;
+        // a frame that repeats the last one is not painted again, yet its pictures are still on screen
+        _textures.Shown(sprite);
         _recording.Add(new DrawCommand(DrawKind.Sprite, rect, tint, 0f, TextAlign.Center, sprite));
     }
 
@@ -103,12 +107,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
 
     private void PaintSprite(Sprite sprite, in RectF rect, Rgba tint)
     {
-        if (sprite.Backend is not SpriteTexture texture)
-        {
-            texture = SpriteTexture.Load(sprite, _log);
-            sprite.Backend = texture;
-            _sprites.Add(texture);
-        }
+        var texture = _textures.Get(sprite);
         if (!texture.IsLoaded) return;
         var tex = texture.Texture;
         // fit inside the rectangle, keeping the picture's shape
@@ -171,8 +170,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     public void Dispose()
     {
         _corners.Dispose();
-        foreach (var s in _sprites) s.Unload();
-        _sprites.Clear();
+        _textures.Dispose();
         _texts.Clear();
     }
 }

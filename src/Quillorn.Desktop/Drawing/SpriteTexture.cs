@@ -16,6 +16,9 @@ public sealed class SpriteTexture
 
     public Texture2D Texture { get; }
 
+    /// <summary>The frame it was last drawn in, for <see cref="TextureCache"/>.</summary>
+    public long LastDrawn { get; set; }
+
     /// <summary>False for a picture that could not be loaded: it draws nothing, and is not tried again.</summary>
     public bool IsLoaded { get; }
 
