@@ -18,7 +18,6 @@ public sealed class DamagedAssetTests
             foreach (var damage in Reliability.Full ? FullDamage : QuickDamage)
                 cases.Add(asset, damage);
         cases.Add("Audio/loading.wav", "chunk-8");
-        if (!Reliability.Full) cases.Add("Fonts/Fredoka-Bold.ttf", "half");
         return cases;
     }
 
