@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Quillorn.Engine.Tests;
 
 /// <summary>The WAV length reader takes only well-formed files and survives anything else.</summary>
-public class WavLengthTests
+public class WavLengthTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>A 16-bit PCM file: "fmt ", a "LIST" chunk of odd size (padded), then "data".</summary>
     private static byte[] Wav(int channels = 2, int rate = 44100, int frames = 4410, uint? dataSize = null, uint? listSize = null)
@@ -60,7 +60,7 @@ public class WavLengthTests
     [MemberData(nameof(Damaged))]
     public void A_damaged_file_is_refused(string what, byte[] wav) => Assert.True(AudioLength.OfWav(wav) is null, what);
 
-    /// <summary>Thousands of random and bit-flipped files (a fixed seed): each is either refused or given a
+    /// <summary>Thousands of random and bit-flipped files (a fixed seed; many more in the full reliability run): each is either refused or given a
     /// finite length that fits its bytes, and none throws. A reader that loops never finishes this test.</summary>
     [Fact]
     public void Random_and_bit_flipped_files_never_throw()
@@ -68,7 +68,9 @@ public class WavLengthTests
         var random = new Random(8086);
         var good = Wav(frames: 64);
         var accepted = 0;
-        for (var i = 0; i < 6000; i++)
+        var full = string.Equals(Environment.GetEnvironmentVariable("QUILLORN_RELIABILITY"), "full", StringComparison.OrdinalIgnoreCase);
+        var count = full ? 200_000 : 6000;
+        for (var i = 0; i < count; i++)
         {
             byte[] wav;
             if (i % 3 == 0)
@@ -88,7 +90,8 @@ public class WavLengthTests
             accepted++;
             Assert.True(float.IsFinite(seconds) && seconds >= 0 && seconds * 1000 <= wav.Length, $"case {i}: {seconds}");
         }
-        Assert.InRange(accepted, 1, 5999);
+        output.WriteLine($"reliability: damaged WAV headers: {count} files read, {accepted} taken as whole, throws 0, hangs 0");
+        Assert.InRange(accepted, 1, count - 1);
     }
 
     [Fact]
