@@ -16,6 +16,7 @@ public class DamagedSaveTests
         "{\"Version\":1,\"Values\":{\"LEVEL\":{\"Int\":56},\"HINT\":{\"String\":\"0000001\"}}}",
         "{\"Version\":1,\"Values\":{\"LEVEL\":{}, \"COIN\":null}}",
         "{\"Values\":[1,2,3]}",
+        "{\"Version\":1,\"Values\":{\"V_MUSIC\":{\"Float\":1e40},\"V_SFX\":{\"Float\":-1e39}}}",
     };
 
     [Theory]

@@ -49,8 +49,9 @@ public sealed class SettingsStore
         {
             _doc = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.SettingsDocument) ?? throw new JsonException("empty document");
             _doc.Values ??= new Dictionary<string, SettingValue>();
+            // a float too large for its type reads as infinity, which could never be written back: it counts as missing
             foreach (var key in _doc.Values.Keys.ToList())
-                if (_doc.Values[key] is null) _doc.Values.Remove(key);
+                if (_doc.Values[key] is null || _doc.Values[key].Float is float f && !float.IsFinite(f)) _doc.Values.Remove(key);
         }
         catch (JsonException e)
         {
