@@ -88,7 +88,9 @@ public sealed class MenuWindowTests
         var player = new WindowPlayer(game);
         var at = SceneLayout.Of(GameScenes.Menu, progress, "btn_Start", "btn_Cancel", "btn_StartOver");
 
-        player.ClickWhenUncovered(at["btn_Start"], "btn_Start");
+        // the dialog's controls stand lower than the start button: wait until the loading screen has left them too
+        player.WaitUntilUncovered();
+        Assert.Equal("btn_Start", player.Click(at["btn_Start"]));
         Assert.Equal("btn_Cancel", player.Click(at["btn_Cancel"]));
         Assert.Equal(3, Int(folder.Settings, "LEVEL"));
         Assert.Equal(150, Int(folder.Settings, "COIN"));

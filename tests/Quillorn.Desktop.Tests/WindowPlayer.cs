@@ -51,6 +51,11 @@ public sealed class WindowPlayer
         Assert.Equal(expected, hit);
     }
 
+    /// <summary>Clicks at the bottom of the view until the loading screen has slid off all of it: it slides out
+    /// downward, so a control high up is uncovered while one lower down still lies under it.</summary>
+    public void WaitUntilUncovered(string expectedAtBottom = "nothing") =>
+        ClickWhenUncovered(new Vector2(0, 20 - Engine.Canvas.Height / 2), expectedAtBottom);
+
     /// <summary>Waits for a line the game prints after the last one read, and moves past it.</summary>
     public void WaitFor(string line, string what) => Line = _game.WaitForLine(l => l == line, what, Line);
 }
