@@ -76,6 +76,8 @@ public class MainMenuTests
         h.Tap("btn_Option");
         Assert.False(Shown(h, "MainMenu_panel"));
         Assert.True(Shown(h, "OptionMenu_panel"));
+        // nothing of the menu's own stays to be pressed beside the card, the songs control included
+        Assert.False(Shown(h, "btn_Songs"));
 
         h.Tap("btn_Back");
         Assert.True(Shown(h, "MainMenu_panel"));

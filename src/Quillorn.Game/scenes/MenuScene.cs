@@ -29,10 +29,12 @@ public static class MenuScene
             Y = 190, Width = 620, Height = 60, Text = "Guess the song from the emoji", FontSize = 40, Color = Theme.Tagline,
         });
 
-        var main = SceneKit.Node(rt, "MainMenu_panel", ui, new Place { Y = -220, Width = 440, Height = 480 });
-        var m = main.Transform;
+        // the menu's own controls, hidden together while the options are shown
+        var main = SceneKit.Node(rt, "MainMenu_panel", ui, Place.FullCanvas);
+        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -220, Width = 440, Height = 480 });
+        var m = buttons.Transform;
         // stacked, so that the buttons close up when there is no progress to continue
-        var stack = main.AddComponent<RowLayout>();
+        var stack = buttons.AddComponent<RowLayout>();
         stack.Vertical = true;
         stack.Spacing = 44;
         SceneKit.Button(rt, "btn_Start", m, new ButtonArgs
@@ -53,7 +55,7 @@ public static class MenuScene
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
             OnClick = menu.Option,
         });
-        SongsPanel.Build(rt, root.Transform);
+        SongsPanel.Build(rt, root.Transform, main.Transform);
 
         menu.MainMenu_panel = main;
         menu.btn_Continue = resume.Object;

@@ -12,10 +12,11 @@ public static class SongsPanel
     private const float ListTop = 380;
     private const int PictureSlots = 6;
 
-    public static Song_collection Build(GameRuntime rt, Transform ui)
+    /// <param name="menuPanel">the menu's own panel, which holds the opening control so that the options hide it</param>
+    public static Song_collection Build(GameRuntime rt, Transform ui, Transform menuPanel)
     {
         // the control that opens it, in the menu's top corner, drawn under the collection
-        var open = SceneKit.Button(rt, "btn_Songs", ui, new ButtonArgs
+        var open = SceneKit.Button(rt, "btn_Songs", menuPanel, new ButtonArgs
         {
             X = 250, Y = 570, Width = 180, Height = 84, Caption = "Songs", FontSize = 38,
             Face = Theme.Pink, Lip = Theme.PinkDeep, Ink = Theme.Light,
