@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillorn.Engine;
 using Quillorn.Game;
 using Raylib_cs;
@@ -124,8 +125,10 @@ public sealed class DesktopHost : IDisposable
         _runtime.Scenes.LoadNow(_options.Scene);
         var timer = new FrameTimer();
         var code = 0;
-        // Ctrl+C in the terminal quits as closing the window does, keeping the player's progress
-        Console.CancelKeyPress += OnInterrupt;
+        // Ctrl+C in the terminal, and the system asking the game to end (a log-out, kill), quit as closing the
+        // window does, keeping the player's progress
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
         while (!WindowShouldClose() && !_interrupted)
         {
             RaylibLog.Drain(_log);
@@ -149,7 +152,6 @@ public sealed class DesktopHost : IDisposable
             if (_frames == 1 && _options.Testing.Fixture) Console.WriteLine("fixture: ready");
             if (last) break;
         }
-        Console.CancelKeyPress -= OnInterrupt;
         _log.Info($"{_frames} frames, {_frame.FramesRendered} of them drawn, {_frame.FramesShown} shown");
         // an orderly quit keeps what the player did, and where the window was
         _window.Remember(_runtime.Store);
@@ -160,9 +162,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Saves the settings as they stand, for the crash report.</summary>
     private void FlushSettings() => _runtime.Store.Save();
 
-    private void OnInterrupt(object? sender, ConsoleCancelEventArgs e)
+    private void OnQuitSignal(PosixSignalContext context)
     {
-        e.Cancel = true;
+        context.Cancel = true;
         _interrupted = true;
     }
 

@@ -77,9 +77,10 @@ public sealed class WindowKeyboardTests
             Assert.Contains($"Geometry: {540 * scale}x{960 * scale}", x.Run("getwindowgeometry", window));
             x.Run("windowmove", window, "120", "40", "windowsize", window, $"{600 * scale}", $"{900 * scale}");
             game.WaitForLine(l => l == moved, "the window moved and resized");
-            // closed as a player closes it: the game ends in order and keeps what it has to keep
+            // asked to end as the system asks at a log-out: the game ends in order and keeps what it has to keep
+            // (not Ctrl+C: a test run started in the background ignores that signal, and so would the game)
             var pid = x.Run("getwindowpid", window).Trim();
-            using (var kill = Process.Start("kill", new[] { "-INT", pid })) kill!.WaitForExit();
+            using (var kill = Process.Start("kill", new[] { "-TERM", pid })) kill!.WaitForExit();
             Assert.Equal(0, game.WaitForExit());
         }
         using (var saved = JsonDocument.Parse(File.ReadAllText(folder.Settings)))
