@@ -63,14 +63,9 @@ public sealed class Save_system : Behaviour
     /// two writes would keep a letter unpaid, or a paid hint forgotten.</summary>
     public void SaveHintAndCoin(string hint, int coin)
     {
-        var hasHint = Store.HasKey(_hint);
-        var hasCoin = Store.HasKey(_coin);
-        if (!hasHint && !hasCoin) return;
-        if (hasHint) Store.SetString(_hint, hint);
-        if (hasCoin) Store.SetInt(_coin, coin);
-        Store.Save();
-        if (hasHint) Runtime.Log.Info("Save Hint complete");
-        if (hasCoin) Runtime.Log.Info("Save Coin complete");
+        using var hold = Store.HoldSaves();
+        SaveHint(hint);
+        SaveCoin(coin);
     }
 
     public void Reset_hint()
