@@ -31,12 +31,11 @@ public sealed class DesktopHost : IDisposable
     private long _quitAfterFrame = long.MaxValue;
     private volatile bool _interrupted;
 
-    private DesktopHost(DesktopOptions options, GameLog log)
+    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<FontRaster> font)
     {
         _options = options;
         _log = log;
-        var assets = FolderResources.FindAssets();
-        _font = new FontFace(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"), log);
+        _font = new FontFace(font.Result, log);
         _drawer = new RaylibDrawer(_frame, _font, log);
         _frame.Attach(_drawer);
         _audio = new RaylibAudioOutput(log);
@@ -86,6 +85,9 @@ public sealed class DesktopHost : IDisposable
         // the window prints its log as it goes, so it keeps only the latest lines
         var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
         RaylibLog.Install();
+        var assets = FolderResources.FindAssets();
+        // the font needs no window: it is rasterised while the window opens
+        var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);
@@ -105,7 +107,7 @@ public sealed class DesktopHost : IDisposable
         DesktopHost? host = null;
         try
         {
-            host = new DesktopHost(options, log);
+            host = new DesktopHost(options, log, assets, font);
             code = host.Loop();
             host.Dispose();
         }

@@ -31,11 +31,9 @@ public sealed unsafe class RoundedRects : IDisposable
                 var a = (byte)MathF.Round(Math.Clamp(Radius - d + 0.5f, 0f, 1f) * 255f);
                 pixels[y * Side + x] = new Color(a, a, a, a);
             }
+        MipChain.Add(ref image);
         _disc = LoadTextureFromImage(image);
         UnloadImage(image);
-        var disc = _disc;
-        GenTextureMipmaps(&disc);
-        _disc = disc;
         SetTextureFilter(_disc, TextureFilter.Trilinear);
         SetTextureWrap(_disc, TextureWrap.Clamp);
     }

@@ -1,0 +1,140 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Quillorn.Desktop;
+
+/// <summary>The game's font rasterised into one atlas image, premultiplied like everything else on the canvas.
+/// It needs no window, so it is made on a worker thread while the window opens; <see cref="FontFace"/> then
+/// uploads it. It owns its glyphs, their rectangles and the atlas until <see cref="TakeGlyphs"/> hands them on.</summary>
+public sealed unsafe class FontRaster : IDisposable
+{
+    public const int BaseSize = 96;
+
+    /// <summary>Blank pixels around each glyph in the atlas, as raylib leaves them, so that filtering does not
+    /// reach into the next glyph.</summary>
+    private const int Padding = 4;
+
+    private GlyphInfo* _glyphs;
+    private Rectangle* _recs;
+    private Image _atlas;
+
+    private FontRaster(string file)
+    {
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(file); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Problem = $"The font {file} could not be read ({e.Message}); using raylib's own.";
+            return;
+        }
+        if (!FontFileCheck.IsWhole(bytes))
+        {
+            Problem = $"The font {file} is damaged; using raylib's own.";
+            return;
+        }
+        if (!Rasterise(bytes)) Problem = $"The font {file} could not be loaded; using raylib's own.";
+    }
+
+    /// <summary>Starts rasterising <paramref name="file"/> on a thread of its own.</summary>
+    public static Task<FontRaster> Start(string file) =>
+        Task.Factory.StartNew(() => new FontRaster(file), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Why the font could not be used, or null when it is here.</summary>
+    public string? Problem { get; }
+
+    public bool IsLoaded => _glyphs != null;
+
+    public int GlyphCount { get; private set; }
+
+    /// <summary>The atlas with its mipmaps: the glyphs' coverage as alpha, premultiplied (grey equals alpha).</summary>
+    public Image Atlas => _atlas;
+
+    /// <summary>Hands the glyphs and their rectangles to a font, which frees them from then on.</summary>
+    public Font TakeGlyphs(Texture2D texture)
+    {
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = GlyphCount,
+            GlyphPadding = Padding,
+            Texture = texture,
+            Recs = _recs,
+            Glyphs = _glyphs,
+        };
+        _glyphs = null;
+        _recs = null;
+        return font;
+    }
+
+    private bool Rasterise(byte[] bytes)
+    {
+        var codepoints = Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(data, bytes.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return false;
+        Rectangle* recs = null;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
+        if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            UnloadImage(atlas);
+            if (recs != null) MemFree(recs);
+            UnloadFontData(glyphs, codepoints.Length);
+            return false;
+        }
+        // each glyph's own picture is in the atlas now; drawing and measuring need only its rectangle
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        Premultiply(atlas);
+        // drawn at the window's pixel size, text is often a third of the atlas's size: mipmaps keep it smooth
+        MipChain.Add(ref atlas);
+        _glyphs = glyphs;
+        _recs = recs;
+        _atlas = atlas;
+        GlyphCount = codepoints.Length;
+        return true;
+    }
+
+    /// <summary>raylib's atlas is white with the glyphs in alpha; the canvas wants grey equal to alpha, worked
+    /// out exactly as raylib's own premultiplication does.</summary>
+    private static void Premultiply(Image atlas)
+    {
+        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
+        for (var i = 0; i < pixels.Length; i += 2)
+        {
+            var alpha = pixels[i + 1];
+            pixels[i] = alpha switch
+            {
+                0 => 0,
+                255 => pixels[i],
+                _ => (byte)(pixels[i] * (alpha / 255f)),
+            };
+        }
+    }
+
+    private static int[] Codepoints()
+    {
+        // printable ASCII and Latin-1, and the typographic marks a caption may use
+        int[] extra = { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x00D7 };
+        var list = new List<int>();
+        for (var c = 32; c < 127; c++) list.Add(c);
+        for (var c = 160; c < 256; c++) list.Add(c);
+        foreach (var c in extra) if (!list.Contains(c)) list.Add(c);
+        return list.ToArray();
+    }
+
+    /// <summary>Frees the atlas image (the texture made from it stays) and whatever was not handed on.</summary>
+    public void Dispose()
+    {
+        if (_atlas.Data != null) UnloadImage(_atlas);
+        _atlas = default;
+        if (_recs != null) MemFree(_recs);
+        if (_glyphs != null) UnloadFontData(_glyphs, GlyphCount);
+        _recs = null;
+        _glyphs = null;
+    }
+}
