@@ -31,14 +31,14 @@ public sealed class DesktopHost : IDisposable
     private long _quitAfterFrame = long.MaxValue;
     private volatile bool _interrupted;
 
-    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<FontRaster> font)
+    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<FontRaster> font, Task<bool> sound)
     {
         _options = options;
         _log = log;
         _font = new FontFace(font.Result, log);
         _drawer = new RaylibDrawer(_frame, _font, log);
         _frame.Attach(_drawer);
-        _audio = new RaylibAudioOutput(log);
+        _audio = new RaylibAudioOutput(sound, log);
         _capture = new RaylibCapture(_frame);
         var links = new DesktopLinkOpener(log);
         var config = new GameConfig { AdsTestMode = options.AdsTestMode };
@@ -75,6 +75,7 @@ public sealed class DesktopHost : IDisposable
     /// <returns>the process exit code</returns>
     public static int Run(DesktopOptions options)
     {
+        JitProfile.Start();
         var display = DisplayCheck.Open(out var problem);
         if (problem is not null)
         {
@@ -85,9 +86,11 @@ public sealed class DesktopHost : IDisposable
         // the window prints its log as it goes, so it keeps only the latest lines
         var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
         RaylibLog.Install();
+        NativeHeap.KeepLargeBlocksApart();
         var assets = FolderResources.FindAssets();
-        // the font needs no window: it is rasterised while the window opens
+        // neither the font nor the sound device needs the window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
+        var sound = RaylibAudioOutput.OpenDevice();
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);
@@ -96,6 +99,7 @@ public sealed class DesktopHost : IDisposable
         display?.Dispose();
         if (!IsWindowReady())
         {
+            if (sound.Result) CloseAudioDevice();
             RaylibLog.Drain(log);
             Console.Error.WriteLine("Quillorn could not open a window.");
             return NoWindowExitCode;
@@ -107,7 +111,7 @@ public sealed class DesktopHost : IDisposable
         DesktopHost? host = null;
         try
         {
-            host = new DesktopHost(options, log, assets, font);
+            host = new DesktopHost(options, log, assets, font, sound);
             code = host.Loop();
             host.Dispose();
         }

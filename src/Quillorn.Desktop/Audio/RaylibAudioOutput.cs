@@ -16,16 +16,25 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly List<ClipData> _clips = new();
     private double _time;
 
-    public RaylibAudioOutput(GameLog log)
+    /// <param name="device">the sound device being opened (<see cref="OpenDevice"/>): true when it is there</param>
+    public RaylibAudioOutput(Task<bool> device, GameLog log)
     {
         _log = log;
-        // raylib explains a missing device in several warnings; the game's log gets one line instead
-        SetTraceLogLevel(TraceLogLevel.Error);
-        AlsaQuiet.While(InitAudioDevice);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        HasDevice = IsAudioDeviceReady();
+        HasDevice = device.Result;
         if (!HasDevice) log.Warn("No sound device could be opened: the game runs silent.");
     }
+
+    /// <summary>Opens the sound device on a thread of its own, so that it opens while the window does. Nothing
+    /// else of raylib's audio may be used until it is done.</summary>
+    public static Task<bool> OpenDevice() =>
+        Task.Factory.StartNew(() =>
+        {
+            // raylib explains a missing device in several warnings; the game's log gets one line instead
+            RaylibLog.QuietAudio(true);
+            try { AlsaQuiet.While(InitAudioDevice); }
+            finally { RaylibLog.QuietAudio(false); }
+            return (bool)IsAudioDeviceReady();
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     public bool HasDevice { get; }
 

@@ -30,7 +30,11 @@ public static unsafe class RaylibLog
         "GLFW: Error: 65545 ",
     ];
 
+    /// <summary>What raylib's audio says as it looks for a sound device.</summary>
+    private static readonly string[] AudioPrefixes = ["AUDIO: ", "miniaudio: "];
+
     private static volatile bool _settingUpWindow;
+    private static volatile bool _quietAudio;
     private static int _setUpExitCode = 1;
 
     /// <summary>From here until <see cref="EndWindowSetUp"/>, a failed window set-up exits with this code.</summary>
@@ -41,6 +45,10 @@ public static unsafe class RaylibLog
     }
 
     public static void EndWindowSetUp() => _settingUpWindow = false;
+
+    /// <summary>While on, raylib's audio warnings are dropped (its errors still come through). The window may be
+    /// set up at the same time, so its own lines go on as usual.</summary>
+    public static void QuietAudio(bool on) => _quietAudio = on;
 
     public static void Install()
     {
@@ -57,10 +65,10 @@ public static unsafe class RaylibLog
         }
     }
 
-    private static bool IsFatalSetUpLine(string message)
+    private static bool StartsWithAny(string message, string[] starts)
     {
-        foreach (var line in FatalSetUpLines)
-            if (message.StartsWith(line, StringComparison.Ordinal)) return true;
+        foreach (var start in starts)
+            if (message.StartsWith(start, StringComparison.Ordinal)) return true;
         return false;
     }
 
@@ -79,7 +87,8 @@ public static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((nint)text, (nint)args);
-            if (_settingUpWindow && IsFatalSetUpLine(message)) FailWindowSetUp(message);
+            if (_settingUpWindow && StartsWithAny(message, FatalSetUpLines)) FailWindowSetUp(message);
+            if (_quietAudio && level < (int)TraceLogLevel.Error && StartsWithAny(message, AudioPrefixes)) return;
             Pending.Enqueue(((TraceLogLevel)level, message));
         }
         catch (Exception)
