@@ -1,15 +1,16 @@
 #!/usr/bin/env bash
-# The reliability suite in full: saves killed mid-write, a generated set of damaged saves started headless,
-# damaged fonts, WAVs, OGGs and pictures under the real window, WAV headers fuzzed, and the table of paths
-# that cannot be written. ./test.sh runs the same tests in a quick form; this runs every case, then prints
-# the suite's figures. Bounded: every started process has a deadline, every wait a frame or time limit.
+# The reliability suite in full: saves killed mid-write (a process saving without pause, and the real window
+# game as it is played), a generated set of damaged saves started headless, damaged fonts, WAVs, OGGs and
+# pictures under the real window, WAV headers fuzzed, and the table of paths that cannot be written.
+# ./test.sh runs the same tests in a quick form; this runs every case, then prints the suite's figures.
+# Bounded: every started process has a deadline, every wait a frame or time limit.
 # Usage: tools/reliability.sh   (needs what ./test.sh installs)
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
-filter="FullyQualifiedName~KilledSaveTests|FullyQualifiedName~DamagedSaveSetTests|FullyQualifiedName~DamagedSaveTests"
+filter="FullyQualifiedName~KilledSaveTests|FullyQualifiedName~KilledWindowSaveTests|FullyQualifiedName~DamagedSaveSetTests|FullyQualifiedName~DamagedSaveTests"
 filter+="|FullyQualifiedName~DamagedAssetTests|FullyQualifiedName~WavLengthTests|FullyQualifiedName~BadPathTests"
 filter+="|FullyQualifiedName~BuiltPicturesTests"
 status=0

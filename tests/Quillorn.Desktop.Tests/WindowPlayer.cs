@@ -28,16 +28,20 @@ public sealed class WindowPlayer
     /// <summary>Presses at a canvas point and waits for the game to say what took the press, then releases and
     /// waits for the release: a press and release within one frame would look like no press at all.</summary>
     /// <returns>the name of the object that took the press ("nothing" when none did)</returns>
-    public string Click(Vector2 at)
+    public string Click(Vector2 at) => Click(at, _ => { });
+
+    /// <param name="pressed">told what took the press, before the release that clicks it</param>
+    public string Click(Vector2 at, Action<string> pressed)
     {
         var (px, py) = _map.ToPixel(at.X, at.Y);
         // one xdotool call moves and presses, in that order (a synced move to where the pointer already is would
         // wait for a motion that never comes)
         X.Run("mousemove", "--window", Window, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-        var pressed = _game.WaitForLine(l => l.StartsWith("pointer: pressed ", StringComparison.Ordinal), $"what took a press at {at}", Line);
-        var hit = _game.Lines[pressed]["pointer: pressed ".Length..];
+        var press = _game.WaitForLine(l => l.StartsWith("pointer: pressed ", StringComparison.Ordinal), $"what took a press at {at}", Line);
+        var hit = _game.Lines[press]["pointer: pressed ".Length..];
+        pressed(hit);
         X.Run("mouseup", "1");
-        Line = _game.WaitForLine(l => l.StartsWith("pointer: up", StringComparison.Ordinal), $"a release at {at}", pressed);
+        Line = _game.WaitForLine(l => l.StartsWith("pointer: up", StringComparison.Ordinal), $"a release at {at}", press);
         return hit;
     }
 
@@ -55,6 +59,15 @@ public sealed class WindowPlayer
     /// downward, so a control high up is uncovered while one lower down still lies under it.</summary>
     public void WaitUntilUncovered(string expectedAtBottom = "nothing") =>
         ClickWhenUncovered(new Vector2(0, 20 - Engine.Canvas.Height / 2), expectedAtBottom);
+
+    /// <summary>Sends a key and waits for the game to say where it went.</summary>
+    /// <returns>the name of the object whose keys took it</returns>
+    public string Key(string key)
+    {
+        X.Run("key", "--window", Window, key);
+        Line = _game.WaitForLine(l => l.StartsWith("key: went to ", StringComparison.Ordinal), $"where {key} went", Line + 1);
+        return _game.Lines[Line]["key: went to ".Length..];
+    }
 
     /// <summary>Waits for a line the game prints after the last one read, and moves past it.</summary>
     public void WaitFor(string line, string what) => Line = _game.WaitForLine(l => l == line, what, Line);
