@@ -25,8 +25,8 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
         var settings = folder.Settings;
         var kept = new PlayState(1, Slack, "", 1);
         File.WriteAllText(settings, kept.Json());
-        var at = SceneLayout.Of(GameScenes.Game, kept.Json(), "btn_HintAll", "btn_nextLevel", "Music_toggle");
-        var neutral = at["btn_HintAll"] with { Y = at["btn_HintAll"].Y - 90 };
+        var spots = SceneLayout.Of(GameScenes.Game, kept.Json(), "btn_HintAll", "btn_nextLevel", "Music_toggle");
+        var neutral = spots["btn_HintAll"] with { Y = spots["btn_HintAll"].Y - 90 };
         var (writes, logged, inWrite, lost, damaged) = (0, 0, 0, 0, 0);
         var problems = new List<string>();
         for (var round = 0; round < kills; round++)
@@ -35,18 +35,23 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
             if (kept.Level > 80) File.WriteAllText(settings, (kept = kept with { Level = 1, Hint = "" }).Json());
             var start = kept;
             var play = new SavedPlay(start);
-            var atWrite = random.Next(2) == 0 ? random.Next(1, 6) : 0;
-            var after = atWrite > 0 ? TimeSpan.FromMicroseconds(random.Next(0, 3000)) : TimeSpan.FromMilliseconds(random.Next(0, 1500));
-            var atAction = random.Next(1, 5);
+            var moment = (SaveKiller.Moment)random.Next(3);
+            var at = random.Next(1, moment == SaveKiller.Moment.AfterAction ? 5 : 6);
+            var after = moment switch
+            {
+                SaveKiller.Moment.InSave => TimeSpan.FromMicroseconds(random.Next(0, 3000)),
+                SaveKiller.Moment.AfterSave => TimeSpan.FromMicroseconds(random.Next(0, 1000)),
+                _ => TimeSpan.FromMilliseconds(random.Next(0, 1500)),
+            };
             var switches = random.Next(4);
             using (var game = GameProcess.StartInWindow("--scene", "1", "--settings", settings, "--echo-pointer", "--frames", "1000000"))
             {
                 var player = new WindowPlayer(game);
                 var pid = int.Parse(player.X.Run("getwindowpid", player.Window).Trim(), CultureInfo.InvariantCulture);
-                using var killer = new SaveKiller(pid, settings, atWrite, atAction, after);
+                using var killer = new SaveKiller(pid, settings, moment, at, after);
                 try
                 {
-                    Play(player, play, killer, at, neutral, switches);
+                    Play(player, play, killer, spots, neutral, switches);
                 }
                 catch (Xunit.Sdk.XunitException) when (killer.Killed) { }
                 killer.Kill();
@@ -58,7 +63,7 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
                 {
                     if (problem.Damaged) damaged++;
                     else lost++;
-                    problems.Add($"round {round} ({(atWrite > 0 ? $"in save {atWrite}" : $"after action {atAction}")}, {after.TotalMilliseconds} ms): {problem.What}\n{game.Transcript}");
+                    problems.Add($"round {round} ({moment} {at}, {after.TotalMilliseconds} ms): {problem.What}\n{game.Transcript}");
                 }
             }
             if (File.Exists(settings + ".tmp"))

@@ -2,40 +2,43 @@ using System.Diagnostics;
 
 namespace Quillorn.Desktop.Tests;
 
-/// <summary>Kills the game (SIGKILL) at one moment of its saving: either while it writes its n-th save, seen as
-/// the temporary file beside the settings file being written, a few hundred microseconds in; or some
-/// milliseconds after the player's n-th action, which is then being saved or about to be.</summary>
+/// <summary>Kills the game (SIGKILL) at one moment of its saving, seen through the settings folder: inside its
+/// n-th save (its temporary file being written), just after it (the file renamed into place, before the game
+/// can log it, or between two saves that follow each other), or some milliseconds after the player's n-th
+/// action, which is then being saved or about to be.</summary>
 public sealed class SaveKiller : IDisposable
 {
+    public enum Moment { InSave, AfterSave, AfterAction }
+
     private readonly Process _game;
     private readonly FileSystemWatcher _watcher;
-    private readonly int _atWrite;
-    private readonly int _atAction;
+    private readonly Moment _moment;
+    private readonly int _at;
     private readonly TimeSpan _after;
     private readonly object _gate = new();
+    private readonly Stopwatch _sinceLast = Stopwatch.StartNew();
     private bool _writing;
+    private int _renames;
     private int _actions;
     private int _killed;
 
-    /// <param name="atWrite">the save to kill it in (1 = the first one seen), or 0 to kill after an action</param>
-    /// <param name="after">how long after the save starts, or after the action, the kill comes</param>
-    public SaveKiller(int pid, string settings, int atWrite, int atAction, TimeSpan after)
+    /// <param name="at">which save or action (counting from 1)</param>
+    /// <param name="after">how long after the save starts or ends, or after the action, the kill comes</param>
+    public SaveKiller(int pid, string settings, Moment moment, int at, TimeSpan after)
     {
         _game = Process.GetProcessById(pid);
-        _atWrite = atWrite;
-        _atAction = atAction;
+        _moment = moment;
+        _at = at;
         _after = after;
-        var temp = Path.GetFileName(settings) + ".tmp";
-        _watcher = new FileSystemWatcher(Path.GetDirectoryName(settings)!, temp)
+        // the file itself is watched too: a save written in place would be one to kill as well
+        var name = Path.GetFileName(settings);
+        _watcher = new FileSystemWatcher(Path.GetDirectoryName(settings)!, name + "*")
         {
             NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size,
         };
         _watcher.Created += (_, _) => Writing();
         _watcher.Changed += (_, _) => Writing();
-        _watcher.Renamed += (_, _) =>
-        {
-            lock (_gate) _writing = false;
-        };
+        _watcher.Renamed += (_, _) => Renamed();
         _watcher.EnableRaisingEvents = true;
     }
 
@@ -47,7 +50,7 @@ public sealed class SaveKiller : IDisposable
     /// <summary>Called as the player starts an action.</summary>
     public void Acting()
     {
-        if (++_actions != _atAction || _atWrite > 0) return;
+        if (_moment != Moment.AfterAction || ++_actions != _at) return;
         var thread = new Thread(() =>
         {
             Thread.Sleep(_after);
@@ -67,10 +70,29 @@ public sealed class SaveKiller : IDisposable
     {
         lock (_gate)
         {
-            if (_writing) return;
+            // the events of one save come together; a pause means the next save (one written in place has no
+            // rename to end it)
+            var apart = _sinceLast.Elapsed > TimeSpan.FromMilliseconds(50);
+            _sinceLast.Restart();
+            if (_writing && !apart) return;
             _writing = true;
-            if (++Writes != _atWrite) return;
+            if (++Writes != _at || _moment != Moment.InSave) return;
         }
+        KillSoon();
+    }
+
+    private void Renamed()
+    {
+        lock (_gate)
+        {
+            _writing = false;
+            if (++_renames != _at || _moment != Moment.AfterSave) return;
+        }
+        KillSoon();
+    }
+
+    private void KillSoon()
+    {
         // a busy wait: a sleep would be far longer than a save
         var wait = Stopwatch.StartNew();
         while (wait.Elapsed < _after) Thread.SpinWait(20);
