@@ -55,7 +55,8 @@ public sealed class SaveKiller : IDisposable
         {
             Thread.Sleep(_after);
             Kill();
-        }) { IsBackground = true };
+        });
+        thread.IsBackground = true;
         thread.Start();
     }
 
