@@ -120,7 +120,7 @@ public sealed class WindowFrame : IDisposable
         var h = Math.Max(1, (int)MathF.Round(layout.Height * density));
         if (_hasTarget && _target.Texture.Width == w && _target.Texture.Height == h) return;
         if (_hasTarget) UnloadRenderTexture(_target);
-        _target = LoadRenderTexture(w, h);
+        _target = CanvasTarget.Load(w, h);
         // copied pixel for pixel, so no filtering
         SetTextureFilter(_target.Texture, TextureFilter.Point);
         _hasTarget = true;
