@@ -18,6 +18,7 @@ public sealed class PointerFeed
     private bool _touching;
     private bool _inside;
     private bool _hand;
+    private bool _layerHand;
     private Vector2 _last;
 
     /// <param name="echo">where to write each press and release, for the window tests; null for none</param>
@@ -56,6 +57,8 @@ public sealed class PointerFeed
             _layerHolds = false;
             Echo("up", point);
         }
+        // a mouse over a control of the host's shows its hover look and the hand, as over the game's own
+        _layerHand = _layer is not null && _layer.Hover(inside && !touching ? point : null);
         // under the host's cards and banner the game sees no pointer at all
         var covered = _layerHolds || (!down && _layer is not null && _layer.Covers(point));
         inside &= !covered;
@@ -74,7 +77,7 @@ public sealed class PointerFeed
     /// <summary>A hand over a control that acts, the usual arrow elsewhere.</summary>
     public void ShowCursor()
     {
-        var hand = _input.Hovered is not null;
+        var hand = _input.Hovered is not null || _layerHand;
         if (hand == _hand) return;
         _hand = hand;
         SetMouseCursor(hand ? Raylib_cs.MouseCursor.PointingHand : Raylib_cs.MouseCursor.Default);

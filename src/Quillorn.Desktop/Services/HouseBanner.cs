@@ -84,6 +84,9 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
         return Name;
     }
 
+    /// <summary>The banner is a link: the hand shows over it.</summary>
+    public bool Hover(Vector2? point) => point is { } p && Covers(p);
+
     public void Release(Vector2 point)
     {
         if (!_pressed) return;

@@ -14,4 +14,9 @@ public interface IPointerLayer
 
     /// <summary>The release of a press this layer took.</summary>
     void Release(Vector2 point);
+
+    /// <summary>Where the pointer rests over the window (null when it is not over it): a control of the layer
+    /// under it shows the game's hover look.</summary>
+    /// <returns>whether a control that acts is under the pointer, for the hand the window then shows</returns>
+    bool Hover(Vector2? point);
 }

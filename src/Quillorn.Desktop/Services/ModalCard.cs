@@ -9,6 +9,7 @@ public abstract class ModalCard : IModalCard
 {
     private int _pressed = -1;
     private int _focused = -1;
+    private int _hovered = -1;
 
     protected List<CardButton> Buttons { get; } = new();
 
@@ -26,6 +27,12 @@ public abstract class ModalCard : IModalCard
         _focused = -1;
         _pressed = CardButton.At(Buttons, point);
         return _pressed >= 0 ? Buttons[_pressed].Name : Name;
+    }
+
+    public bool Hover(Vector2? point)
+    {
+        _hovered = IsOpen && point is { } p ? CardButton.At(Buttons, p) : -1;
+        return _hovered >= 0;
     }
 
     public void Release(Vector2 point)
@@ -72,7 +79,7 @@ public abstract class ModalCard : IModalCard
 
     protected void DrawButtons(OverlayPainter painter)
     {
-        for (var i = 0; i < Buttons.Count; i++) painter.Button(Buttons[i], i == _pressed);
+        for (var i = 0; i < Buttons.Count; i++) painter.Button(Buttons[i], i == _pressed, i == _hovered);
         if (_focused < 0 || _focused >= Buttons.Count || !Buttons[_focused].Enabled) return;
         // the same ring the game draws around its own focused controls
         var r = Buttons[_focused].Rect;
@@ -84,9 +91,11 @@ public abstract class ModalCard : IModalCard
     protected void SetButton(int index, CardButton button)
     {
         Buttons[index] = button;
-        if (_pressed == index && !button.Enabled) _pressed = -1;
+        if (button.Enabled) return;
+        if (_pressed == index) _pressed = -1;
+        if (_hovered == index) _hovered = -1;
     }
 
     /// <summary>A card opening afresh: no control held down, no ring.</summary>
-    protected void ForgetPress() => _pressed = _focused = -1;
+    protected void ForgetPress() => _pressed = _focused = _hovered = -1;
 }

@@ -41,11 +41,11 @@ public sealed class OverlayPainter
 
     public void Picture(Sprite sprite, in RectF r) => Drawer.DrawSprite(sprite, r, Rgba.White);
 
-    /// <summary>A control as the game draws its buttons; pressed, it sits down on its lip; one that does not act
-    /// is drawn in the greyed look of the game's idle buttons.</summary>
-    public void Button(CardButton b, bool pressed)
+    /// <summary>A control as the game draws its buttons; pressed, it sits down on its lip; under the pointer it
+    /// grows as the game's own do; one that does not act is drawn in the greyed look of the game's idle buttons.</summary>
+    public void Button(CardButton b, bool pressed, bool hovered = false)
     {
-        var r = b.Rect;
+        var r = hovered ? b.Rect with { Width = b.Rect.Width * Canvas.HoverScale, Height = b.Rect.Height * Canvas.HoverScale } : b.Rect;
         var radius = Math.Min(Theme.ButtonRadius, r.Height / 2);
         var face = b.Enabled ? b.Face : Theme.ClaimedFace;
         var ink = b.Enabled ? b.Ink : Theme.InkSoft;

@@ -49,6 +49,16 @@ public sealed class ServiceLayer : IPointerLayer, IKeyLayer
         _holder = null;
     }
 
+    /// <summary>Only what is in front sees the pointer: a card, else the banner.</summary>
+    public bool Hover(Vector2? point)
+    {
+        var modal = Modal;
+        var rewards = Rewards.Hover(ReferenceEquals(modal, Rewards) ? point : null);
+        var share = Share.Hover(ReferenceEquals(modal, Share) ? point : null);
+        var banner = Banner.Hover(modal is null ? point : null);
+        return rewards || share || banner;
+    }
+
     public bool TakesKeys => Modal is not null;
 
     public string Key(KeyCode code, bool shift)
