@@ -28,7 +28,6 @@ public sealed class DesktopHost : IDisposable
     private readonly ServiceLayer _services;
     private readonly WindowMemory _window;
     private long _frames;
-    private long _quitAfterFrame = long.MaxValue;
     private volatile bool _interrupted;
 
     private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<FontRaster> font, Task<bool> sound)
@@ -63,7 +62,7 @@ public sealed class DesktopHost : IDisposable
         links.Attach(_runtime);
         GameScenes.Register(_runtime, config);
         SaveNotice.ShowIfUnkept(_runtime);
-        _fixture = FixtureScene.Register(_runtime, OnFixtureClick, options.Testing.FixtureCapturePath);
+        _fixture = FixtureScene.Register(_runtime, options.Testing);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
         _pointer = new PointerFeed(_runtime.Input, echo, _services);
         _keys = new KeyboardFeed(_runtime.Keys, echo, _services);
@@ -151,11 +150,11 @@ public sealed class DesktopHost : IDisposable
             _options.Testing.CrashIfDue(_frames + 1);
             _pointer.ShowCursor();
             _frames++;
-            var last = (_options.Frames > 0 && _frames >= _options.Frames) || _frames >= _quitAfterFrame;
+            var last = (_options.Frames > 0 && _frames >= _options.Frames) || _fixture.EndsWith(_frames);
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
             if (_frames == 1) _log.Info("first frame shown");
-            if (_frames == 1 && _options.Testing.Fixture) Console.WriteLine("fixture: ready");
+            _fixture.Shown(_frames);
             if (last) break;
         }
         _log.Info($"{_frames} frames, {_frame.FramesRendered} of them drawn, {_frame.FramesShown} shown");
@@ -191,13 +190,6 @@ public sealed class DesktopHost : IDisposable
             _log.Error($"The screenshot could not be written to {path}: {e.Message}");
             return false;
         }
-    }
-
-    private void OnFixtureClick(string name)
-    {
-        Console.WriteLine($"fixture: clicked {name}");
-        // two more frames show the click's effect, then the test reads the screenshot
-        if (_options.Testing.Fixture) _quitAfterFrame = Math.Min(_quitAfterFrame, _frames + 3);
     }
 
     public void Dispose()

@@ -27,25 +27,48 @@ public sealed class FixtureScene : IDisposable
     private static readonly Rgba LeftInk = Rgba.Hex(0xFFE000);
     private static readonly Rgba RightInk = Rgba.Hex(0x00E0FF);
 
-    private readonly Action<string> _clicked;
+    private readonly bool _running;
     private readonly string _pictureFile;
     private readonly string? _captureFile;
+    private long _frames;
+    private long _endAfter = long.MaxValue;
 
-    private FixtureScene(Action<string> clicked, string pictureFile, string? captureFile)
+    private FixtureScene(bool running, string pictureFile, string? captureFile)
     {
-        _clicked = clicked;
+        _running = running;
         _pictureFile = pictureFile;
         _captureFile = captureFile;
     }
 
-    /// <param name="clicked">told the name of each button the player clicks</param>
-    /// <param name="captureFile">where the game captures its first frame, as it would to share it; null for nowhere</param>
-    public static FixtureScene Register(GameRuntime rt, Action<string> clicked, string? captureFile)
+    /// <summary>The scene, registered; a run with --fixture also says on stdout when its first frame is shown,
+    /// and which button each click reached, and ends soon after a click.</summary>
+    public static FixtureScene Register(GameRuntime rt, TestingOptions testing)
     {
         var file = Path.Combine(rt.Services.TempFolder, $"quillorn-fixture-{Environment.ProcessId}.png");
-        var scene = new FixtureScene(clicked, file, captureFile);
+        var scene = new FixtureScene(testing.Fixture, file, testing.FixtureCapturePath);
         rt.Scenes.Register(Index, "Fixture", scene.Build);
         return scene;
+    }
+
+    /// <summary>Told after each frame's step with the frames run so far.</summary>
+    /// <returns>whether the run ends with this frame: two frames after a click show its effect, then the test
+    /// reads the screenshot</returns>
+    public bool EndsWith(long frames)
+    {
+        _frames = frames;
+        return frames >= _endAfter;
+    }
+
+    /// <summary>Told once a frame is on the screen: after the first, the window test may start.</summary>
+    public void Shown(long frames)
+    {
+        if (frames == 1 && _running) Console.WriteLine("fixture: ready");
+    }
+
+    private void Clicked(string name)
+    {
+        Console.WriteLine($"fixture: clicked {name}");
+        if (_running) _endAfter = Math.Min(_endAfter, _frames + 3);
     }
 
     private void Build(GameRuntime rt)
@@ -93,7 +116,7 @@ public sealed class FixtureScene : IDisposable
         image.Color = ButtonFace;
         image.CornerRadius = 20;
         var button = o.AddComponent<Button>();
-        button.AddClickHandler(() => _clicked(name));
+        button.AddClickHandler(() => Clicked(name));
         return button;
     }
 
