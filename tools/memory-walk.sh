@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
 # Plays level after level in the real window under a virtual X server, as a player with coins to spare: the
 # whole-answer hint, then Enter on the pass panel. At the start of each level it prints the game's resident
-# memory (VmRSS), so what each level leaves behind shows as growth.
+# memory (VmRSS), so what each level leaves behind shows as growth, and two parts of it: the C heap and the
+# code the runtime compiled.
 # Usage: tools/memory-walk.sh [LEVELS]   (default 86; needs xvfb-run and xdotool, as the window tests do)
+# Fails (exit 1) when the game ends more than 5 MB above where level 2 began.
 set -euo pipefail
 
 levels="${1:-86}"
@@ -31,6 +33,11 @@ window="$(xdotool search --sync --name '^Quillorn$' | head -n 1)"
 pid="$(xdotool getwindowpid "$window")"
 
 rss() { awk '/^VmRSS/ { print $2 }' "/proc/$pid/status"; }
+# what of it is the C heap (malloc's main arena) and the code the runtime compiled, to tell the parts apart
+parts() {
+  awk '/^[0-9a-f]+-[0-9a-f]+ / { name = $6 } /^Rss:/ { if (name == "[heap]") h += $2; else if (name == "/memfd:doublemapper") c += $2 }
+       END { printf "C heap %d KB, compiled code %d KB", h, c }' "/proc/$pid/smaps"
+}
 corrects() { grep -c 'CORRECT!' "$tmp/log" || true; }
 # the whole-answer hint, the pink button under the pool; pressed again if the board was not ready for it
 solve() {
@@ -51,12 +58,19 @@ first=""
 for level in $(seq 1 "$levels"); do
   kb="$(rss)"
   [ "$level" -eq 2 ] && first="$kb"
-  echo "level $level: ${kb} KB"
+  echo "level $level: ${kb} KB ($(parts))"
   solve
   sleep 2.5
   xdotool key --window "$window" Return
   sleep 2.5
 done
 last="$(rss)"
-echo "after level $levels: ${last} KB"
-[ -n "$first" ] && echo "growth since level 2 began: $(( (last - first) / 1024 )) MB ($(( last - first )) KB)"
+echo "after level $levels: ${last} KB ($(parts))"
+[ -z "$first" ] && exit 0
+growth=$(( last - first ))
+echo "growth since level 2 began: $(( growth / 1024 )) MB (${growth} KB, $(( growth / (levels - 1) )) KB a level)"
+# what a whole game may leave behind
+if [ "$growth" -gt 5120 ]; then
+  echo "more than 5 MB: something each level leaves behind is kept" >&2
+  exit 1
+fi
