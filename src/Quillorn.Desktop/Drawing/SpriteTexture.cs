@@ -51,6 +51,9 @@ public sealed class SpriteTexture
             return new SpriteTexture(default, false);
         }
         SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Filtering at a picture's edge must not reach round to the opposite edge: a bomb whose body touches its
+        // left side would draw a grey line down its right side.
+        SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteTexture(texture, true);
     }
 
