@@ -13,6 +13,9 @@ public static class Measurement
         var info = new ProcessStartInfo(scenario.Command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in scenario.Command.Skip(1)) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = server.Display;
+        // the game's cache (the list of methods its JIT build compiles at start-up) stays the benchmark's own, so
+        // that other copies of the game run meanwhile on the machine do not replace it
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", "cache");
         var firstFrame = new ManualResetEventSlim();
         var clock = Stopwatch.StartNew();
         double firstFrameMs = 0;

@@ -85,7 +85,6 @@ public sealed class DesktopHost : IDisposable
         // the window prints its log as it goes, so it keeps only the latest lines
         var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
         RaylibLog.Install();
-        NativeHeap.KeepLargeBlocksApart();
         var assets = FolderResources.FindAssets();
         // neither the font nor the sound device needs the window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
