@@ -2,9 +2,9 @@ using System.Globalization;
 
 namespace Quillorn.WindowBench;
 
-/// <summary>The window benchmark: builds the game (JIT and NativeAOT) and the two reference programs, runs them
-/// one after another, interleaved, under one virtual X server, and prints each figure of the game as a ratio to the
-/// reference programs of the same build. Usage: dotnet run -c Release --project bench/Quillorn.WindowBench --
+/// <summary>The window benchmark: builds the game (JIT and NativeAOT) and the two reference programs, starts each
+/// once unmeasured, then runs them one after another, interleaved, under one virtual X server, and prints each
+/// figure of the game as a ratio to the reference programs of the same build. Usage: dotnet run -c Release --project bench/Quillorn.WindowBench --
 /// [--runs N] [--measure SECONDS] [--jit-only]</summary>
 public static class Program
 {
@@ -29,6 +29,9 @@ public static class Program
         var builds = new List<Build> { Builds.Jit(repo) };
         if (!jitOnly) builds.Add(Builds.Native(repo));
         using var server = XServer.Start();
+        foreach (var build in builds)
+            foreach (var scenario in Scenario.All(build, repo))
+                Measurement.WarmUp(server, scenario);
         var results = new Results();
         for (var run = 0; run < runs; run++)
         {

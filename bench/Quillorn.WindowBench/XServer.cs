@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Quillorn.WindowBench;
 
-/// <summary>One virtual X server for every program of the benchmark.</summary>
+/// <summary>One virtual X server for every program of the benchmark. Like a desktop's, it keeps running as it is
+/// between programs: left to itself, Xvfb resets when its last client leaves, and a program that connects during
+/// the reset waits for it, which would count against whichever program connects soonest after it starts.</summary>
 public sealed class XServer : IDisposable
 {
     private readonly Process _process;
@@ -21,7 +23,7 @@ public sealed class XServer : IDisposable
         {
             if (File.Exists($"/tmp/.X{n}-lock")) continue;
             var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
             var p = Process.Start(info)!;
             Thread.Sleep(500);
             if (!p.HasExited) return new XServer(p, $":{n}");

@@ -17,7 +17,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions _options;
     private readonly GameLog _log;
     private readonly WindowFrame _frame = new(FramesPerSecond);
-    private readonly FontFace _font;
+    private readonly string _assets;
+    private FontFace? _font;
     private readonly RaylibDrawer _drawer;
     private readonly RaylibAudioOutput _audio;
     private readonly RaylibCapture _capture;
@@ -30,12 +31,14 @@ public sealed class DesktopHost : IDisposable
     private long _frames;
     private volatile bool _interrupted;
 
-    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<FontRaster> font, Task<bool> sound)
+    /// <summary>Everything of the game that needs no window, its first scene loaded: made on a worker thread while
+    /// the window opens, and handed to the window's thread once both are ready.</summary>
+    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<bool> sound)
     {
         _options = options;
         _log = log;
-        _font = new FontFace(font.Result, log);
-        _drawer = new RaylibDrawer(_frame, _font, log);
+        _assets = assets;
+        _drawer = new RaylibDrawer(_frame, log);
         _frame.Attach(_drawer);
         _audio = new RaylibAudioOutput(sound, log);
         _capture = new RaylibCapture(_frame);
@@ -67,14 +70,24 @@ public sealed class DesktopHost : IDisposable
         _pointer = new PointerFeed(_runtime.Input, echo, _services);
         _keys = new KeyboardFeed(_runtime.Keys, echo, _services);
         _window = new WindowMemory(options, echo);
-        WindowIcon.Set(assets, log);
+        _runtime.Scenes.LoadNow(options.Scene);
+    }
+
+    /// <summary>What needs the window, on its thread: the font's atlas, the corners' disc, the window's icon and its
+    /// remembered place.</summary>
+    private void Open(Task<FontRaster> font)
+    {
+        _font = new FontFace(font.Result, _log);
+        _drawer.Open(_font);
+        WindowIcon.Set(_assets, _log);
+        _window.Restore(_runtime.Store, _options);
     }
 
     /// <summary>Opens the window, runs the game until the window closes or the frames run out.</summary>
     /// <returns>the process exit code</returns>
     public static int Run(DesktopOptions options)
     {
-        JitProfile.Start();
+        var startUp = JitProfile.Start();
         var display = DisplayCheck.Open(out var problem);
         if (problem is not null)
         {
@@ -86,9 +99,10 @@ public sealed class DesktopHost : IDisposable
         var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
         RaylibLog.Install();
         var assets = FolderResources.FindAssets();
-        // neither the font nor the sound device needs the window: they are made ready while it opens
+        // the font, the sound device and the world need no window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
         var sound = RaylibAudioOutput.OpenDevice();
+        var building = Task.Run(() => new DesktopHost(options, log, assets, sound));
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);
@@ -97,6 +111,9 @@ public sealed class DesktopHost : IDisposable
         display?.Dispose();
         if (!IsWindowReady())
         {
+            // the world is let finish what it began (it may have set a damaged save aside), and is left unused
+            try { building.Wait(); }
+            catch (AggregateException) { }
             if (sound.Result) CloseAudioDevice();
             RaylibLog.Drain(log);
             Console.Error.WriteLine("Quillorn could not open a window.");
@@ -109,8 +126,9 @@ public sealed class DesktopHost : IDisposable
         DesktopHost? host = null;
         try
         {
-            host = new DesktopHost(options, log, assets, font, sound);
-            code = host.Loop();
+            host = building.GetAwaiter().GetResult();
+            host.Open(font);
+            code = host.Loop(startUp);
             host.Dispose();
         }
         catch (Exception e)
@@ -123,10 +141,8 @@ public sealed class DesktopHost : IDisposable
         return code;
     }
 
-    private int Loop()
+    private int Loop(JitProfile? startUp)
     {
-        _window.Restore(_runtime.Store, _options);
-        _runtime.Scenes.LoadNow(_options.Scene);
         var timer = new FrameTimer();
         var code = 0;
         // Ctrl+C in the terminal, and the system asking the game to end (a log-out, kill), quit as closing the
@@ -152,7 +168,12 @@ public sealed class DesktopHost : IDisposable
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _fixture.EndsWith(_frames);
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
-            if (_frames == 1) _log.Info("first frame shown");
+            if (_frames == 1)
+            {
+                _log.Info("first frame shown");
+                // the start is over: what it compiled is the list for the next one
+                if (startUp is not null) Task.Run(startUp.Finish);
+            }
             _fixture.Shown(_frames);
             if (last) break;
         }
@@ -197,7 +218,7 @@ public sealed class DesktopHost : IDisposable
         _fixture.Dispose();
         _audio.Dispose();
         _drawer.Dispose();
-        _font.Dispose();
+        _font?.Dispose();
         _frame.Dispose();
     }
 }

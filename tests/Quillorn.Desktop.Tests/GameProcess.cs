@@ -56,9 +56,8 @@ public sealed class GameProcess : IDisposable
     /// scale of 1), as a high-density screen's desktop does.</summary>
     public static GameProcess StartAtDpi(int dpi, string serverArgs, params string[] args)
     {
-        // the server must not reset between the resource's setting and the game's start
         var setDpi = $"printf 'Xft.dpi: {dpi}\\n' | xrdb -nocpp -merge && ";
-        return StartCommandOnServer(serverArgs + " -noreset", [DotnetHost, DesktopAssembly], args, first: setDpi);
+        return StartCommandOnServer(serverArgs, [DotnetHost, DesktopAssembly], args, first: setDpi);
     }
 
     /// <summary>The game in a window of a fresh virtual X server.</summary>
@@ -87,6 +86,10 @@ public sealed class GameProcess : IDisposable
         var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
         var info = new ProcessStartInfo(xvfb);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        // The server must not reset when a client leaves. A reset server tells xvfb-run it is ready again with a
+        // signal, which can land while xvfb-run is cleaning up after the game and make it exit 5. A reset would
+        // also lose what the first commands set (a desktop's resources) before the game starts.
+        serverArgs += " -noreset";
         foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", first + AnnounceDisplay, "sh" }) info.ArgumentList.Add(a);
         foreach (var a in command) info.ArgumentList.Add(a);
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -18,7 +18,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     private const float LineSpacing = 1.15f;
 
     private readonly WindowFrame _frame;
-    private readonly FontFace _font;
+    private FontFace? _font;
     private readonly Dictionary<string, TextLayout> _texts = new(StringComparer.Ordinal);
     private readonly TextureCache _textures;
     private readonly DrawList _recording = new();
@@ -26,11 +26,21 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     private bool _hasRendered;
     private readonly RoundedRects _corners = new();
 
-    public RaylibDrawer(WindowFrame frame, FontFace font, GameLog log)
+    /// <summary>The drawer records from the start, on any thread; it paints once <see cref="Open"/> has given it
+    /// what needs the window.</summary>
+    public RaylibDrawer(WindowFrame frame, GameLog log)
     {
         _frame = frame;
-        _font = font;
         _textures = new TextureCache(log);
+    }
+
+    private FontFace Font => _font ?? throw new InvalidOperationException("The drawer paints nothing before it is open.");
+
+    /// <summary>On the window's thread, before the first frame is painted: the font, and the corners' disc.</summary>
+    public void Open(FontFace font)
+    {
+        _font = font;
+        _corners.Upload();
     }
 
     /// <summary>Once a frame, after the world has drawn: pictures no longer shown are let go.</summary>
@@ -119,11 +129,12 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
 
     private void PaintText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
     {
+        var font = Font;
         var layout = Layout(text);
         var lines = layout.Lines.Length;
         // too long for the box: shrink to fit its width (and its height, for several lines)
         var size = fontSize;
-        var width = layout.MaxWidth * _font.ScaleFor(size);
+        var width = layout.MaxWidth * font.ScaleFor(size);
         if (width > box.Width && width > 0) size *= box.Width / width;
         if (lines > 1 && box.Height > 0)
         {
@@ -132,10 +143,10 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
         }
         if (size <= 0) return;
         var ppu = _frame.PixelsPerUnit;
-        var scale = _font.ScaleFor(size);
+        var scale = font.ScaleFor(size);
         var c = ColorMath.Premultiplied(color);
         // capitals sit centred on the line: half-way between their top and the baseline
-        var capMiddle = (_font.CapTop + _font.Baseline) / 2 * scale;
+        var capMiddle = (font.CapTop + font.Baseline) / 2 * scale;
         var firstLineY = box.CenterY + (lines - 1) * size * LineSpacing / 2;
         for (var i = 0; i < lines; i++)
         {
@@ -148,7 +159,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
             };
             var lineY = firstLineY - i * size * LineSpacing;
             var topLeft = new Vector2((left + Canvas.Width / 2) * ppu, (Canvas.Height / 2 - lineY - capMiddle) * ppu);
-            _font.Draw(layout.Lines[i], topLeft, size * ppu, c);
+            font.Draw(layout.Lines[i], topLeft, size * ppu, c);
         }
     }
 
@@ -156,7 +167,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     {
         if (_texts.TryGetValue(text, out var layout)) return layout;
         if (_texts.Count >= MaxCachedTexts) _texts.Clear();
-        layout = TextLayout.Make(text, _font);
+        layout = TextLayout.Make(text, Font);
         _texts[text] = layout;
         return layout;
     }

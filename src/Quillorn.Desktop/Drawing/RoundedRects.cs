@@ -6,7 +6,8 @@ namespace Quillorn.Desktop;
 
 /// <summary>Fills rounded rectangles with smooth edges at the window's own pixel size: each corner is a quarter
 /// of one antialiased disc texture, the rest plain rectangles drawn from the disc's solid middle, so that a
-/// whole rectangle stays in one batch.</summary>
+/// whole rectangle stays in one batch. The disc is drawn when this is made, on any thread; <see cref="Upload"/>
+/// hands it to the window's graphics, on the window's thread.</summary>
 public sealed unsafe class RoundedRects : IDisposable
 {
     // large enough that the backdrop's big glows are not blurred by magnifying it; mipmaps serve small corners
@@ -16,8 +17,9 @@ public sealed unsafe class RoundedRects : IDisposable
     /// <summary>The disc's radius: a transparent texel is left around it, so that a corner ends at nothing.</summary>
     private const float Radius = Half - 1;
 
-    private readonly Texture2D _disc;
     private readonly Rectangle _solid = new(Half - 4, Half - 4, 8, 8);
+    private Image _image;
+    private Texture2D _disc;
 
     public RoundedRects()
     {
@@ -32,8 +34,15 @@ public sealed unsafe class RoundedRects : IDisposable
                 pixels[y * Side + x] = new Color(a, a, a, a);
             }
         MipChain.Add(ref image);
-        _disc = LoadTextureFromImage(image);
-        UnloadImage(image);
+        _image = image;
+    }
+
+    public void Upload()
+    {
+        if (_image.Data == null) return;
+        _disc = LoadTextureFromImage(_image);
+        UnloadImage(_image);
+        _image = default;
         SetTextureFilter(_disc, TextureFilter.Trilinear);
         SetTextureWrap(_disc, TextureWrap.Clamp);
     }
@@ -60,5 +69,11 @@ public sealed unsafe class RoundedRects : IDisposable
     private void Corner(float u, float v, float x, float y, float radius, Color color) =>
         DrawTexturePro(_disc, new Rectangle(u, v, Radius, Radius), new Rectangle(x, y, radius, radius), Vector2.Zero, 0f, color);
 
-    public void Dispose() => UnloadTexture(_disc);
+    public void Dispose()
+    {
+        if (_image.Data != null) UnloadImage(_image);
+        _image = default;
+        UnloadTexture(_disc);
+        _disc = default;
+    }
 }

@@ -1,24 +1,65 @@
 using System.Runtime;
-using System.Runtime.CompilerServices;
 using Quillorn.Engine;
 
 namespace Quillorn.Desktop;
 
 /// <summary>Lets the runtime remember which methods the game compiles as it starts, and compile them on other
 /// cores at the next start, while the window opens, instead of one by one on the game's thread. The list is
-/// kept in the user's own cache folder. The native build has nothing to compile, so it does nothing there.</summary>
-public static class JitProfile
+/// kept in the user's own cache folder. The native build has nothing to compile: there the runtime's calls do
+/// nothing. (Whether code is compiled at run time cannot be asked: a build that can be published natively says
+/// it is not, also when it runs on the JIT.)
+/// Each start records into a file of its own, which replaces the list in one step once the game has started, so
+/// that copies of the game started together never read or write half a list.</summary>
+public sealed class JitProfile
 {
     private const string FileName = "start-up.jitprofile";
+    private const string OwnPrefix = "start-up.";
+    private const string OwnSuffix = ".own.jitprofile";
 
-    /// <summary>First thing in the process: it counts only what is compiled after it.</summary>
-    public static void Start()
+    /// <summary>A list left by a copy of the game that did not get as far as its first frame is this old before it
+    /// is cleared away.</summary>
+    private static readonly TimeSpan LeftOver = TimeSpan.FromMinutes(10);
+
+    private readonly string _folder;
+    private readonly string _own;
+
+    private JitProfile(string folder, string own)
     {
-        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
-        var folder = CacheLocation.DefaultFolder();
-        try { PrivateFiles.EnsureFolder(folder); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        _folder = folder;
+        _own = own;
+    }
+
+    /// <summary>First thing in the process: it counts only what is compiled after it. Null when the cache folder
+    /// cannot be had; the game then starts as it would without a list.</summary>
+    public static JitProfile? Start() => Start(CacheLocation.DefaultFolder());
+
+    public static JitProfile? Start(string folder)
+    {
+        var own = OwnPrefix + Environment.ProcessId + OwnSuffix;
+        try
+        {
+            PrivateFiles.EnsureFolder(folder);
+            var last = Path.Combine(folder, FileName);
+            if (File.Exists(last)) File.Copy(last, Path.Combine(folder, own), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         ProfileOptimization.SetProfileRoot(folder);
-        ProfileOptimization.StartProfile(FileName);
+        ProfileOptimization.StartProfile(own);
+        return new JitProfile(folder, own);
+    }
+
+    /// <summary>Once the first frame is shown: the runtime writes this start's list, which then takes the place of
+    /// the last one. Lists left behind by copies of the game that were ended early are cleared away.</summary>
+    public void Finish()
+    {
+        ProfileOptimization.StartProfile(null);
+        var own = Path.Combine(_folder, _own);
+        try
+        {
+            if (File.Exists(own)) File.Move(own, Path.Combine(_folder, FileName), overwrite: true);
+            foreach (var file in Directory.EnumerateFiles(_folder, OwnPrefix + "*" + OwnSuffix))
+                if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > LeftOver) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -1,0 +1,63 @@
+using System.Diagnostics;
+
+namespace Quillorn.WindowBench;
+
+/// <summary>One program of the benchmark started on the X server, with the time from its start to the "first frame"
+/// line it prints. Disposing it ends it as a player would (Ctrl+C: the game quits in order).</summary>
+public sealed class RunningProgram : IDisposable
+{
+    private static readonly TimeSpan StartDeadline = TimeSpan.FromSeconds(60);
+
+    private readonly string _name;
+    private readonly ManualResetEventSlim _firstFrame = new();
+
+    private RunningProgram(string name, Process process)
+    {
+        _name = name;
+        Process = process;
+    }
+
+    public Process Process { get; }
+
+    public double FirstFrameMs { get; private set; }
+
+    public static RunningProgram Start(XServer server, Scenario scenario)
+    {
+        var info = new ProcessStartInfo(scenario.Command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in scenario.Command.Skip(1)) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = server.Display;
+        // the game's cache (the list of methods its JIT build compiles at start-up) stays the benchmark's own, so
+        // that other copies of the game run meanwhile on the machine do not replace it
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", "cache");
+        var clock = Stopwatch.StartNew();
+        var run = new RunningProgram(scenario.Name, Process.Start(info)!);
+        run.Process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null || !e.Data.Contains("first frame", StringComparison.Ordinal) || run._firstFrame.IsSet) return;
+            run.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
+            run._firstFrame.Set();
+        };
+        run.Process.ErrorDataReceived += (_, _) => { };
+        run.Process.BeginOutputReadLine();
+        run.Process.BeginErrorReadLine();
+        return run;
+    }
+
+    public void WaitForFirstFrame()
+    {
+        if (!_firstFrame.Wait(StartDeadline)) throw new InvalidOperationException($"{_name}: no first frame");
+    }
+
+    public void Dispose()
+    {
+        var p = Process;
+        if (!p.HasExited)
+        {
+            using (var kill = Process.Start("kill", ["-INT", p.Id.ToString()])) kill.WaitForExit();
+            if (!p.WaitForExit(5000)) p.Kill(entireProcessTree: true);
+            p.WaitForExit();
+        }
+        p.Dispose();
+        _firstFrame.Dispose();
+    }
+}
