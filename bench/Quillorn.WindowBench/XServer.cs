@@ -19,16 +19,20 @@ public sealed class XServer : IDisposable
 
     public static XServer Start()
     {
-        for (var n = 90; n < 190; n++)
+        // the server picks a free display itself and names it on its output: lock files left by servers that were
+        // killed do not stand in its way
+        var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
+        var p = Process.Start(info)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLine();
+        if (line is null || !int.TryParse(line, out var display))
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
-            var p = Process.Start(info)!;
-            Thread.Sleep(500);
-            if (!p.HasExited) return new XServer(p, $":{n}");
+            if (!p.HasExited) p.Kill();
+            throw new InvalidOperationException("no virtual X server could be started");
         }
-        throw new InvalidOperationException("no virtual X server could be started");
+        return new XServer(p, $":{display}");
     }
 
     public void Dispose()

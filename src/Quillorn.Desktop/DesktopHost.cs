@@ -87,7 +87,7 @@ public sealed class DesktopHost : IDisposable
     /// <returns>the process exit code</returns>
     public static int Run(DesktopOptions options)
     {
-        var startUp = JitProfile.Start();
+        var startUp = JitProfile.Start(options.Scene);
         var display = DisplayCheck.Open(out var problem);
         if (problem is not null)
         {
@@ -102,7 +102,7 @@ public sealed class DesktopHost : IDisposable
         // the font, the sound device and the world need no window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
         var sound = RaylibAudioOutput.OpenDevice();
-        var building = Task.Run(() => new DesktopHost(options, log, assets, sound));
+        var building = StartUpThread.Run(() => new DesktopHost(options, log, assets, sound));
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);

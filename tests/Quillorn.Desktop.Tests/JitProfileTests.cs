@@ -6,31 +6,31 @@ namespace Quillorn.Desktop.Tests;
 /// game has started, and clears away what copies of the game ended early left behind.</summary>
 public sealed class JitProfileTests
 {
-    private const string List = "start-up.jitprofile";
+    private static readonly string List = JitProfile.ListName(0);
 
     [Fact]
     public void A_start_plays_the_last_list_records_its_own_and_puts_it_in_place_when_finished()
     {
         using var folder = new TestFolder();
-        var stale = folder.File("start-up.1.own.jitprofile");
-        var recent = folder.File("start-up.2.own.jitprofile");
+        var stale = folder.File("start-up-0.1.own.jitprofile");
+        var recent = folder.File("start-up-1.2.own.jitprofile");
         File.WriteAllBytes(stale, [1]);
         File.SetLastWriteTimeUtc(stale, DateTime.UtcNow.AddHours(-1));
         File.WriteAllBytes(recent, [2]);
 
-        var first = JitProfile.Start(folder.Path)!;
+        var first = JitProfile.Start(folder.Path, 0)!;
         JsonSerializer.Serialize(new Dictionary<string, int[]> { ["compiled"] = [1, 2, 3] });
         first.Finish();
 
         Assert.True(new FileInfo(folder.File(List)).Length > 0, "the first start left no list");
         Assert.False(File.Exists(stale), "a list left behind long ago was kept");
         Assert.True(File.Exists(recent), "the list of a copy of the game still starting was taken away");
-        var own = folder.File($"start-up.{Environment.ProcessId}.own.jitprofile");
+        var own = folder.File($"start-up-0.{Environment.ProcessId}.own.jitprofile");
         Assert.False(File.Exists(own), "the start's own list stayed beside the list it replaced");
 
         // the next start plays the list from a copy of its own, so the list itself is only ever replaced whole
         var last = File.ReadAllBytes(folder.File(List));
-        var second = JitProfile.Start(folder.Path)!;
+        var second = JitProfile.Start(folder.Path, 0)!;
         Assert.Equal(last, File.ReadAllBytes(own));
         second.Finish();
         Assert.True(File.Exists(folder.File(List)));

@@ -27,14 +27,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the sound device on a thread of its own, so that it opens while the window does. Nothing
     /// else of raylib's audio may be used until it is done.</summary>
     public static Task<bool> OpenDevice() =>
-        Task.Factory.StartNew(() =>
+        StartUpThread.Run(() =>
         {
             // raylib explains a missing device in several warnings; the game's log gets one line instead
             RaylibLog.QuietAudio(true);
             try { AlsaQuiet.While(InitAudioDevice); }
             finally { RaylibLog.QuietAudio(false); }
             return (bool)IsAudioDeviceReady();
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        });
 
     public bool HasDevice { get; }
 

@@ -14,6 +14,9 @@ public sealed unsafe class FontRaster : IDisposable
     /// reach into the next glyph.</summary>
     private const int Padding = 4;
 
+    /// <summary>The atlas's height is kept a multiple of this (see <see cref="CropBelowGlyphs"/>).</summary>
+    private const int CropStep = 128;
+
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
     private Image _atlas;
@@ -37,7 +40,7 @@ public sealed unsafe class FontRaster : IDisposable
 
     /// <summary>Starts rasterising <paramref name="file"/> on a thread of its own.</summary>
     public static Task<FontRaster> Start(string file) =>
-        Task.Factory.StartNew(() => new FontRaster(file), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        StartUpThread.Run(() => new FontRaster(file));
 
     /// <summary>Why the font could not be used, or null when it is here.</summary>
     public string? Problem { get; }
@@ -89,6 +92,7 @@ public sealed unsafe class FontRaster : IDisposable
             UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        CropBelowGlyphs(&atlas, recs, codepoints.Length);
         Premultiply(atlas);
         // drawn at the window's pixel size, text is often a third of the atlas's size: mipmaps keep it smooth
         MipChain.Add(ref atlas);
@@ -97,6 +101,18 @@ public sealed unsafe class FontRaster : IDisposable
         _atlas = atlas;
         GlyphCount = codepoints.Length;
         return true;
+    }
+
+    /// <summary>raylib makes the atlas a power of two high, and the glyphs often fill only two thirds of it: the
+    /// empty rows below them are cut off, which the upload and the memory of the texture are spared. The height kept
+    /// is a whole number of blocks of <see cref="CropStep"/> rows, so that every mipmap a text is drawn from holds
+    /// the texels it held before.</summary>
+    private static void CropBelowGlyphs(Image* atlas, Rectangle* recs, int count)
+    {
+        var bottom = 0f;
+        for (var i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        var rows = ((int)MathF.Ceiling(bottom) + Padding + CropStep - 1) / CropStep * CropStep;
+        if (rows < atlas->Height) ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, rows));
     }
 
     /// <summary>raylib's atlas is white with the glyphs in alpha; the canvas wants grey equal to alpha, worked

@@ -8,44 +8,51 @@ namespace Quillorn.Desktop;
 /// kept in the user's own cache folder. The native build has nothing to compile: there the runtime's calls do
 /// nothing. (Whether code is compiled at run time cannot be asked: a build that can be published natively says
 /// it is not, also when it runs on the JIT.)
-/// Each start records into a file of its own, which replaces the list in one step once the game has started, so
-/// that copies of the game started together never read or write half a list.</summary>
+/// Each scene the game can start in has a list of its own (a player's start is always the menu's). Each start
+/// records into a file of its own, which replaces the list in one step once the game has started, so that copies
+/// of the game started together never read or write half a list.</summary>
 public sealed class JitProfile
 {
-    private const string FileName = "start-up.jitprofile";
-    private const string OwnPrefix = "start-up.";
-    private const string OwnSuffix = ".own.jitprofile";
+    private const string Prefix = "start-up-";
+    private const string Suffix = ".jitprofile";
+    private const string OwnSuffix = ".own" + Suffix;
 
     /// <summary>A list left by a copy of the game that did not get as far as its first frame is this old before it
     /// is cleared away.</summary>
     private static readonly TimeSpan LeftOver = TimeSpan.FromMinutes(10);
 
     private readonly string _folder;
+    private readonly string _list;
     private readonly string _own;
 
-    private JitProfile(string folder, string own)
+    private JitProfile(string folder, string list, string own)
     {
         _folder = folder;
+        _list = list;
         _own = own;
     }
 
+    /// <summary>The list of the starts in scene <paramref name="scene"/>.</summary>
+    public static string ListName(int scene) => Prefix + scene + Suffix;
+
     /// <summary>First thing in the process: it counts only what is compiled after it. Null when the cache folder
     /// cannot be had; the game then starts as it would without a list.</summary>
-    public static JitProfile? Start() => Start(CacheLocation.DefaultFolder());
+    public static JitProfile? Start(int scene) => Start(CacheLocation.DefaultFolder(), scene);
 
-    public static JitProfile? Start(string folder)
+    public static JitProfile? Start(string folder, int scene)
     {
-        var own = OwnPrefix + Environment.ProcessId + OwnSuffix;
+        var list = ListName(scene);
+        var own = Prefix + scene + "." + Environment.ProcessId + OwnSuffix;
         try
         {
             PrivateFiles.EnsureFolder(folder);
-            var last = Path.Combine(folder, FileName);
+            var last = Path.Combine(folder, list);
             if (File.Exists(last)) File.Copy(last, Path.Combine(folder, own), overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
         ProfileOptimization.SetProfileRoot(folder);
         ProfileOptimization.StartProfile(own);
-        return new JitProfile(folder, own);
+        return new JitProfile(folder, list, own);
     }
 
     /// <summary>Once the first frame is shown: the runtime writes this start's list, which then takes the place of
@@ -56,8 +63,8 @@ public sealed class JitProfile
         var own = Path.Combine(_folder, _own);
         try
         {
-            if (File.Exists(own)) File.Move(own, Path.Combine(_folder, FileName), overwrite: true);
-            foreach (var file in Directory.EnumerateFiles(_folder, OwnPrefix + "*" + OwnSuffix))
+            if (File.Exists(own)) File.Move(own, Path.Combine(_folder, _list), overwrite: true);
+            foreach (var file in Directory.EnumerateFiles(_folder, Prefix + "*" + OwnSuffix))
                 if (DateTime.UtcNow - File.GetLastWriteTimeUtc(file) > LeftOver) File.Delete(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
