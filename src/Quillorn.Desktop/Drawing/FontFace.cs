@@ -67,7 +67,15 @@ public sealed unsafe class FontFace : IDisposable
 
     private bool TryUpload(FontRaster raster)
     {
+        // one byte a texel, read as (c, c, c, c); where the renderer cannot be told so, as grey and alpha
         var texture = LoadTextureFromImage(raster.Atlas);
+        if (texture.Id != 0 && !TextureSwizzle.CoverageInAllChannels(texture.Id))
+        {
+            UnloadTexture(texture);
+            var both = raster.GreyAndAlpha();
+            texture = LoadTextureFromImage(both);
+            UnloadImage(both);
+        }
         if (texture.Id == 0) return false;
         _font = raster.TakeGlyphs(texture);
         return true;

@@ -49,7 +49,7 @@ public sealed unsafe class FontRaster : IDisposable
 
     public int GlyphCount { get; private set; }
 
-    /// <summary>The atlas with its mipmaps: the glyphs' coverage as alpha, premultiplied (grey equals alpha).</summary>
+    /// <summary>The atlas with its mipmaps: the glyphs' coverage, one byte a texel.</summary>
     public Image Atlas => _atlas;
 
     /// <summary>Hands the glyphs and their rectangles to a font, which frees them from then on.</summary>
@@ -93,12 +93,13 @@ public sealed unsafe class FontRaster : IDisposable
             glyphs[i].Image = default;
         }
         CropBelowGlyphs(&atlas, recs, codepoints.Length);
-        Premultiply(atlas);
+        var coverage = Coverage(atlas);
+        UnloadImage(atlas);
         // drawn at the window's pixel size, text is often a third of the atlas's size: mipmaps keep it smooth
-        MipChain.Add(ref atlas);
+        MipChain.Add(ref coverage);
         _glyphs = glyphs;
         _recs = recs;
-        _atlas = atlas;
+        _atlas = coverage;
         GlyphCount = codepoints.Length;
         return true;
     }
@@ -115,21 +116,31 @@ public sealed unsafe class FontRaster : IDisposable
         if (rows < atlas->Height) ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, rows));
     }
 
-    /// <summary>raylib's atlas is white with the glyphs in alpha; the canvas wants grey equal to alpha, worked
-    /// out exactly as raylib's own premultiplication does.</summary>
-    private static void Premultiply(Image atlas)
+    /// <summary>raylib's atlas is white with the glyphs in alpha: the alpha alone, one byte a texel, is all there
+    /// is to it. Premultiplied, the glyphs are that value in all four channels.</summary>
+    private static Image Coverage(Image atlas)
     {
-        var pixels = new Span<byte>(atlas.Data, atlas.Width * atlas.Height * 2);
-        for (var i = 0; i < pixels.Length; i += 2)
+        var texels = atlas.Width * atlas.Height;
+        var data = (byte*)MemAlloc((uint)texels);
+        var pixels = (byte*)atlas.Data;
+        for (var i = 0; i < texels; i++) data[i] = pixels[2 * i + 1];
+        return new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>The atlas as grey and alpha, for a renderer that cannot read the coverage into all four channels:
+    /// grey premultiplied by alpha, worked out exactly as raylib's own premultiplication does.</summary>
+    public Image GreyAndAlpha()
+    {
+        var total = MipChain.Size(_atlas);
+        var data = (byte*)MemAlloc((uint)(2 * total));
+        var coverage = (byte*)_atlas.Data;
+        for (long i = 0; i < total; i++)
         {
-            var alpha = pixels[i + 1];
-            pixels[i] = alpha switch
-            {
-                0 => 0,
-                255 => pixels[i],
-                _ => (byte)(pixels[i] * (alpha / 255f)),
-            };
+            var alpha = coverage[i];
+            data[2 * i] = alpha == 255 ? (byte)255 : (byte)(255 * (alpha / 255f));
+            data[2 * i + 1] = alpha;
         }
+        return _atlas with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
     private static int[] Codepoints()

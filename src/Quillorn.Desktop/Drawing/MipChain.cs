@@ -13,20 +13,9 @@ public static unsafe class MipChain
     /// out one after another as raylib uploads them.</summary>
     public static void Add(ref Image image)
     {
-        var channels = image.Format switch
-        {
-            PixelFormat.UncompressedGrayAlpha => 2,
-            PixelFormat.UncompressedR8G8B8A8 => 4,
-            _ => throw new ArgumentException($"no mipmaps made for {image.Format}", nameof(image)),
-        };
+        var channels = Channels(image.Format);
         if (image.Mipmaps != 1) throw new ArgumentException("the image has mipmaps already", nameof(image));
-        var levels = 1;
-        long total = 0;
-        for (int w = image.Width, h = image.Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
-        {
-            total += (long)w * h * channels;
-            if (w == 1 && h == 1) break;
-        }
+        var (levels, total) = Chain(image.Width, image.Height, channels);
         var data = (byte*)MemAlloc((uint)total);
         var size = image.Width * image.Height * channels;
         Buffer.MemoryCopy(image.Data, data, total, size);
@@ -44,6 +33,28 @@ public static unsafe class MipChain
         UnloadImage(image);
         image.Data = data;
         image.Mipmaps = levels;
+    }
+
+    /// <summary>The bytes of the pixels of an image given its levels by <see cref="Add"/>.</summary>
+    public static long Size(Image image) => Chain(image.Width, image.Height, Channels(image.Format)).Bytes;
+
+    private static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => throw new ArgumentException($"no mipmaps made for {format}", nameof(format)),
+    };
+
+    private static (int Levels, long Bytes) Chain(int width, int height, int channels)
+    {
+        var levels = 1;
+        long total = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2), levels++)
+        {
+            total += (long)w * h * channels;
+            if (w == 1 && h == 1) return (levels, total);
+        }
     }
 
     private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh, int channels)
