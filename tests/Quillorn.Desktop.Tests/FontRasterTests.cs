@@ -1,0 +1,52 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Desktop.Tests;
+
+/// <summary>The font's atlas as made off the window's thread: one byte of coverage a texel, with its mipmaps, and
+/// the grey-and-alpha form uploaded where the renderer cannot read the coverage into all four channels.</summary>
+public sealed class FontRasterTests
+{
+    [Fact]
+    public async Task The_atlas_keeps_only_the_rows_with_glyphs_and_its_grey_and_alpha_form_is_premultiplied_coverage()
+    {
+        using var raster = await FontRaster.Start(Path.Combine(FolderResources.FindAssets(), "Fonts", "Fredoka-Bold.ttf"));
+        Assert.Null(raster.Problem);
+        Check(raster);
+    }
+
+    private static unsafe void Check(FontRaster raster)
+    {
+        var atlas = raster.Atlas;
+        Assert.Equal(Raylib_cs.PixelFormat.UncompressedGrayscale, atlas.Format);
+        Assert.True(atlas.Height < 1024 && atlas.Height % 128 == 0, $"the atlas is {atlas.Width} x {atlas.Height}");
+        Assert.True(atlas.Mipmaps > 10, "the atlas has no mipmaps");
+
+        var both = raster.GreyAndAlpha();
+        try
+        {
+            Assert.Equal(Raylib_cs.PixelFormat.UncompressedGrayAlpha, both.Format);
+            Assert.Equal((atlas.Width, atlas.Height, atlas.Mipmaps), (both.Width, both.Height, both.Mipmaps));
+            var coverage = (byte*)atlas.Data;
+            var pairs = (byte*)both.Data;
+            var texels = MipChain.Size(atlas);
+            long chain = 0;
+            for (var level = 0; level < atlas.Mipmaps; level++)
+                chain += (long)Math.Max(1, atlas.Width >> level) * Math.Max(1, atlas.Height >> level);
+            Assert.Equal(chain, texels);
+            var covered = 0;
+            // every level, down to the last texel: a wrong length would garble the smallest text
+            for (long i = 0; i < texels; i++)
+            {
+                var a = coverage[i];
+                Assert.Equal(a, pairs[2 * i + 1]);
+                Assert.InRange(pairs[2 * i], Math.Max(0, a - 1), a);
+                if (a > 0) covered++;
+            }
+            Assert.True(covered > texels / 20, "the atlas holds almost no glyph");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(both);
+        }
+    }
+}
