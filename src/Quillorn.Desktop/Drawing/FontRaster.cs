@@ -104,10 +104,10 @@ public sealed unsafe class FontRaster : IDisposable
         return true;
     }
 
-    /// <summary>raylib makes the atlas a power of two high, and the glyphs often fill only two thirds of it: the
-    /// empty rows below them are cut off, which the upload and the memory of the texture are spared. The height kept
-    /// is a whole number of blocks of <see cref="CropStep"/> rows, so that every mipmap a text is drawn from holds
-    /// the texels it held before.</summary>
+    /// <summary>raylib makes the atlas a power of two high, and the glyphs often fill only part of it: the empty
+    /// rows below them are cut off, sparing the upload and the texture's memory. The height kept is a whole number
+    /// of blocks of <see cref="CropStep"/> rows, so that every mipmap a text is drawn from holds the texels it held
+    /// before.</summary>
     private static void CropBelowGlyphs(Image* atlas, Rectangle* recs, int count)
     {
         var bottom = 0f;
