@@ -4,8 +4,8 @@ namespace Quillorn.WindowBench;
 
 /// <summary>The window benchmark: builds the game (JIT and NativeAOT) and the two reference programs, starts each
 /// once unmeasured, then runs them one after another, interleaved, under one virtual X server, and prints each
-/// figure of the game as a ratio to the reference programs of the same build. Usage: dotnet run -c Release --project bench/Quillorn.WindowBench --
-/// [--runs N] [--measure SECONDS] [--jit-only]</summary>
+/// figure of the game as a ratio to the reference programs of the same build.
+/// Usage: dotnet run -c Release --project bench/Quillorn.WindowBench -- [--runs N] [--measure SECONDS] [--jit-only]</summary>
 public static class Program
 {
     public static int Main(string[] args)

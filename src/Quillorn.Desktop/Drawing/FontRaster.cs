@@ -3,8 +3,8 @@ using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop;
 
-/// <summary>The game's font rasterised into one atlas image, premultiplied like everything else on the canvas.
-/// It needs no window, so it is made on a worker thread while the window opens; <see cref="FontFace"/> then
+/// <summary>The game's font rasterised into one atlas image: the glyphs' coverage, one byte a texel, which the font
+/// reads as premultiplied white like everything else on the canvas. It needs no window, so it is made on a worker thread while the window opens; <see cref="FontFace"/> then
 /// uploads it. It owns its glyphs, their rectangles and the atlas until <see cref="TakeGlyphs"/> hands them on.</summary>
 public sealed unsafe class FontRaster : IDisposable
 {
@@ -14,7 +14,7 @@ public sealed unsafe class FontRaster : IDisposable
     /// reach into the next glyph.</summary>
     private const int Padding = 4;
 
-    /// <summary>The atlas's height is kept a multiple of this (see <see cref="CropBelowGlyphs"/>).</summary>
+    /// <summary>The atlas's height is kept a multiple of this (see <see cref="RowsWithGlyphs"/>).</summary>
     private const int CropStep = 128;
 
     private GlyphInfo* _glyphs;
@@ -92,8 +92,7 @@ public sealed unsafe class FontRaster : IDisposable
             UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        CropBelowGlyphs(&atlas, recs, codepoints.Length);
-        var coverage = Coverage(atlas);
+        var coverage = Coverage(atlas, RowsWithGlyphs(recs, codepoints.Length, atlas.Height));
         UnloadImage(atlas);
         // drawn at the window's pixel size, text is often a third of the atlas's size: mipmaps keep it smooth
         MipChain.Add(ref coverage);
@@ -105,26 +104,25 @@ public sealed unsafe class FontRaster : IDisposable
     }
 
     /// <summary>raylib makes the atlas a power of two high, and the glyphs often fill only part of it: the empty
-    /// rows below them are cut off, sparing the upload and the texture's memory. The height kept is a whole number
+    /// rows below them are left out, sparing the upload and the texture's memory. The height kept is a whole number
     /// of blocks of <see cref="CropStep"/> rows, so that every mipmap a text is drawn from holds the texels it held
     /// before.</summary>
-    private static void CropBelowGlyphs(Image* atlas, Rectangle* recs, int count)
+    private static int RowsWithGlyphs(Rectangle* recs, int count, int height)
     {
         var bottom = 0f;
         for (var i = 0; i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
-        var rows = ((int)MathF.Ceiling(bottom) + Padding + CropStep - 1) / CropStep * CropStep;
-        if (rows < atlas->Height) ImageCrop(atlas, new Rectangle(0, 0, atlas->Width, rows));
+        return Math.Min(height, ((int)MathF.Ceiling(bottom) + Padding + CropStep - 1) / CropStep * CropStep);
     }
 
-    /// <summary>raylib's atlas is white with the glyphs in alpha: the alpha alone, one byte a texel, is all there
-    /// is to it. Premultiplied, the glyphs are that value in all four channels.</summary>
-    private static Image Coverage(Image atlas)
+    /// <summary>The top <paramref name="rows"/> of raylib's atlas, which is white with the glyphs in alpha: the
+    /// alpha alone, one byte a texel, is all there is to it.</summary>
+    private static Image Coverage(Image atlas, int rows)
     {
-        var texels = atlas.Width * atlas.Height;
+        var texels = atlas.Width * rows;
         var data = (byte*)MemAlloc((uint)texels);
         var pixels = (byte*)atlas.Data;
         for (var i = 0; i < texels; i++) data[i] = pixels[2 * i + 1];
-        return new Image { Data = data, Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+        return new Image { Data = data, Width = atlas.Width, Height = rows, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
     }
 
     /// <summary>The atlas as grey and alpha, for a renderer that cannot read the coverage into all four channels:
@@ -137,7 +135,7 @@ public sealed unsafe class FontRaster : IDisposable
         for (long i = 0; i < total; i++)
         {
             var alpha = coverage[i];
-            data[2 * i] = alpha == 255 ? (byte)255 : (byte)(255 * (alpha / 255f));
+            data[2 * i] = (byte)(255 * (alpha / 255f));
             data[2 * i + 1] = alpha;
         }
         return _atlas with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
