@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Bench;
 
 /// <summary>A quick run without BenchmarkDotNet: steps the engine scene and reports the bytes each frame

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quillorn.Engine;
 
 namespace Quillorn.Bench;
 

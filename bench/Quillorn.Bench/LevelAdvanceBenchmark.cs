@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
-using Quillorn.Engine;
 using Quillorn.Game;
 
 namespace Quillorn.Bench;

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Quillorn.Engine;
 using Quillorn.Game;
 
 namespace Quillorn.Bench;

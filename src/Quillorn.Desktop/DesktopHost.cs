@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Quillorn.Engine;
 using Quillorn.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

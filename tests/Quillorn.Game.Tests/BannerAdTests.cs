@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>The banner along the bottom of the game scene: shown at once, loaded, asked again after failures

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>The row of clue pictures on the board.</summary>

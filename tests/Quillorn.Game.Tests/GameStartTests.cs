@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>What the game scene reads from the saved progress when it opens, and in which order its parts

@@ -117,7 +117,7 @@ public class HintTests
             Assert.Equal(Mask(7, Enumerable.Range(0, n).ToArray()), Persisted(h).GetString("HINT"));
             var tile = board.Guess.Selected_charactor[n - 1]!;
             Assert.True(tile.GetComponent<Charactor_panel>()!.Hinted);
-            Assert.False(tile.GetComponent<Engine.Button>()!.Interactable);
+            Assert.False(tile.GetComponent<Button>()!.Interactable);
         }
     }
 
@@ -210,7 +210,7 @@ public class HintTests
         Assert.Equal(new[] { "Z", "Z", "Z", "O", "", "", "" }, board.Answer);
         Assert.Equal(Mask(7, 3), h.Store.GetString("HINT"));
         Assert.All(wrong, t => Assert.False(board.Panel(t).Hinted));
-        Assert.All(wrong, t => Assert.True(board.Tile(t).GetComponent<Engine.Button>()!.Interactable));
+        Assert.All(wrong, t => Assert.True(board.Tile(t).GetComponent<Button>()!.Interactable));
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillorn.Engine;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

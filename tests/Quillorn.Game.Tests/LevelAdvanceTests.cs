@@ -59,7 +59,7 @@ public class LevelAdvanceTests
         // the panel goes away and its next-level control works again for the next pass
         h.StepSeconds(2);
         Assert.False(board.Counter.Object.ActiveSelf);
-        Assert.True(h.Find("btn_nextLevel").GetComponent<Engine.Button>()!.Interactable);
+        Assert.True(h.Find("btn_nextLevel").GetComponent<Button>()!.Interactable);
         Assert.False(h.Find("Fake_button").ActiveSelf);
         Assert.All(board.Answer, letter => Assert.Equal("", letter));
         Assert.Equal(next, board.Pattern.Level);

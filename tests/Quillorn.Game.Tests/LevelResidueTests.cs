@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>What playing a level leaves behind once the next one has begun: nothing. The objects in the world

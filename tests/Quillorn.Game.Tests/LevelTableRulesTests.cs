@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Quillorn.Engine;
 using Xunit;
 
 namespace Quillorn.Game.Tests;

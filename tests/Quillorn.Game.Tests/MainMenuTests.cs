@@ -105,7 +105,7 @@ public class MainMenuTests
             Assert.Equal("bg", Assert.Single(music).Clip);
             Assert.True(Shown(h, "btn_Continue"));
             Assert.Same(control, Sound_control.instance);
-            var sound = new List<Engine.SceneObject>();
+            var sound = new List<SceneObject>();
             h.Runtime.World.FindAllWithTag("Sound", sound);
             Assert.Single(sound);
         }

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>The three progress keys: created on first read, updated only where they exist, wiped by a

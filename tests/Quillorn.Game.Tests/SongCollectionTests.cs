@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>The menu's song collection: the levels passed with their pictures and titles, the rest locked,

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>Effects and music by identifier, and the one sound object that outlives every scene.</summary>

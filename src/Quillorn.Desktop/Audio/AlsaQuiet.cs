@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Audio;
 
 /// <summary>On Linux, ALSA prints a screenful of errors to stderr while raylib looks for a sound card that is
 /// not there. While the sound device is being opened its messages are dropped: the game's log says in one

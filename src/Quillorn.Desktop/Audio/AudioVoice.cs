@@ -1,8 +1,7 @@
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Audio;
 
 /// <summary>What one audio source is playing: one clip at a time.</summary>
 public sealed class AudioVoice

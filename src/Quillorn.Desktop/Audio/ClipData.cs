@@ -1,9 +1,8 @@
 using System.Runtime.InteropServices;
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Audio;
 
 /// <summary>What the window keeps in <see cref="AudioClip.Backend"/>: an effect (.wav) decoded into a sound,
 /// or music (.ogg) streamed from a copy of the file kept in native memory for as long as the stream lives.</summary>

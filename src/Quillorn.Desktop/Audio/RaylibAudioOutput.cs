@@ -1,8 +1,7 @@
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Audio;
 
 /// <summary>Plays the game's sources through raylib: effects as sounds, music as streams. Without a sound
 /// device it stays silent, says so once, and keeps track of what would be playing.</summary>

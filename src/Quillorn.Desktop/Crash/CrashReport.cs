@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Quillorn.Engine;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Crash;
 
 /// <summary>The last resort for an exception that escapes the frame loop: the player's settings are saved if
 /// they can be, a report with the version, the exception and the log's last lines is written to a crash file

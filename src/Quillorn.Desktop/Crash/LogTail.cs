@@ -1,7 +1,6 @@
 using System.Globalization;
-using Quillorn.Engine;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Crash;
 
 /// <summary>The log's most recent lines, kept in a ring for a crash report. Keeping a line allocates nothing.</summary>
 public sealed class LogTail

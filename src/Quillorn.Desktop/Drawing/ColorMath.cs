@@ -1,7 +1,6 @@
-using Quillorn.Engine;
 using Raylib_cs;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Engine colours (float channels, straight alpha) as raylib colours.</summary>
 public static class ColorMath

@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>One draw call of a frame, kept so that the next frame can tell whether it draws the same.
 /// <see cref="Item"/> is the sprite or the text; <see cref="Size"/> the corner radius or the font size;

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>What one recorded draw call draws.</summary>
 public enum DrawKind : byte

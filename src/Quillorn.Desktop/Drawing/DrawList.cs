@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>The draw calls of one frame in order. It grows to the busiest frame's length and is then reused,
 /// so that recording a frame allocates nothing.</summary>

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>The game's font, rasterised once at a large size (<see cref="FontRaster"/>) and scaled down when
 /// drawn. Its atlas is premultiplied like everything else on the canvas. A font file that is missing or damaged

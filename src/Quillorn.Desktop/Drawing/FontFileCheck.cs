@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Decides whether a font file is whole before raylib's rasteriser sees it: the rasteriser trusts every
 /// offset in the file, so a cut or garbled font reads outside it. A TrueType or OpenType file is taken only when

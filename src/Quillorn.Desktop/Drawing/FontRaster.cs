@@ -1,7 +1,8 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>The game's font rasterised into one atlas image: the glyphs' coverage, one byte a texel, which the font
 /// reads as premultiplied white like everything else on the canvas. It needs no window, so it is made on a worker thread while the window opens; <see cref="FontFace"/> then

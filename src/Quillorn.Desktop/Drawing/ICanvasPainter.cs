@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>What the window frame asks of whatever records a frame's drawing.</summary>
 public interface ICanvasPainter

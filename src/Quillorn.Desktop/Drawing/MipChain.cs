@@ -1,7 +1,8 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Adds the smaller levels of an image on the CPU, each texel the mean of the four below it, so that the
 /// texture is uploaded whole in one go. (Asking the GPU for them costs a tenth of a second a texture under a

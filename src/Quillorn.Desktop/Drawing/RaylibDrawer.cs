@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Draws the canvas into the window's render texture. The calls of a frame are recorded first; the
 /// window frame has them drawn only when they differ from the frame the canvas holds, so an unchanged screen

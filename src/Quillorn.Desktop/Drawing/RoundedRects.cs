@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Fills rounded rectangles with smooth edges at the window's own pixel size: each corner is a quarter
 /// of one antialiased disc texture, the rest plain rectangles drawn from the disc's solid middle, so that a

@@ -1,8 +1,7 @@
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>The texture the window keeps in <see cref="Sprite.Backend"/>: loaded the first time the sprite is
 /// drawn, premultiplied, without mipmaps (pictures ship at the size they are drawn), filtered bilinearly.</summary>

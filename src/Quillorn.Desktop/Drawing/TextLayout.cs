@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>A text split into lines, each as zero-terminated UTF-8 with its width at the font's base size:
 /// made once per distinct text, so drawing it again costs no allocation.</summary>

@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>The textures of the pictures being drawn, loaded when first drawn (kept in
 /// <see cref="Sprite.Backend"/>). A picture that has not been drawn for a few seconds (a past level's clue,

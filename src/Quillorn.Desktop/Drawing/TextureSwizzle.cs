@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Has a one-channel texture read as its channel in all four, (c, c, c, c): the premultiplied form of white
 /// coverage, as the font's atlas is drawn. raylib reads such a texture as (c, c, c, 1) and offers no way to change

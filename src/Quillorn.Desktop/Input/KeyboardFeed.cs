@@ -1,8 +1,7 @@
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Input;
 
 /// <summary>The keyboard as the game hears it: the characters the layout types (so an AZERTY "a" is an "a"),
 /// and the keys that move and press, each held key repeating as the system repeats it; and the mouse wheel.</summary>

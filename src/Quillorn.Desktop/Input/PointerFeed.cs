@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Quillorn.Engine;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Input;
 
 /// <summary>Mouse and touch as the game's one pointer: presses, drags and releases, mapped from window
 /// pixels through the letterbox into canvas units. What the host draws over the game (its cards and banner) is

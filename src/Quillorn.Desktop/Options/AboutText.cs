@@ -1,7 +1,6 @@
 using System.Reflection;
-using Quillorn.Engine;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Options;
 
 /// <summary>What --help and --version print.</summary>
 public static class AboutText

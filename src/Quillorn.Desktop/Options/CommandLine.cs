@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Options;
 
 /// <summary>Reads the flags the window understands. A bad flag or value gives an error message instead.</summary>
 public static class CommandLine

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Options;
 
 /// <summary>How the window was asked to run, from the command line.</summary>
 public sealed record DesktopOptions

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Options;
 
 /// <summary>What is decided before the window opens: the files the run will write can be written.</summary>
 public static class StartChecks

@@ -1,7 +1,6 @@
 using System.Runtime;
-using Quillorn.Engine;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Runtime;
 
 /// <summary>Lets the runtime remember which methods the game compiles as it starts, and compile them on other
 /// cores at the next start, while the window opens, instead of one by one on the game's thread. The list is

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Runtime;
 
 /// <summary>Work done while the window opens, each on a thread of its own: a thread made for it starts sooner than
 /// the first task of the thread pool, which has yet to set itself up.</summary>

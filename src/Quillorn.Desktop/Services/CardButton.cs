@@ -1,8 +1,7 @@
 using System.Numerics;
-using Quillorn.Engine;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>A control of a card the host draws: a rounded face on its lip, a caption, and a note under the
 /// caption (the reason a control does not act).</summary>

@@ -1,8 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Quillorn.Engine;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Opens web addresses in the user's browser. Only absolute http and https addresses; never through a
 /// shell: on Linux `xdg-open` and on macOS `open` get the address as one argument of their own, and on Windows

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Other programs of the system, found on the PATH and run with a list of arguments of their own,
 /// never through a shell, so that no file name or text can change what is run.</summary>

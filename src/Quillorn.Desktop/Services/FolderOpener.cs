@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Shows a folder in the system's file manager, the folder given as an argument of its own.</summary>
 public static class FolderOpener

@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The game thread of the world the desktop services answer to: what they report runs there at the start
 /// of the next frame, never inside the call that asked. The world is made after its services, so it is given

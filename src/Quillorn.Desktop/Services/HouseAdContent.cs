@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The texts of the game's own ads, read from the assets: lines starting with '#' are notes, and an
 /// empty line ends one entry (a card of the reward break, a message of the banner).</summary>

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Quillorn.Engine;
 using Quillorn.Game;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The desktop's banner: a house banner in the strip along the bottom of the board with the game's own
 /// short messages (tips, the player's progress), one after another. A click opens the maker's page through the

@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>A card the host draws over the game: while it is up it takes every key, and the game hears none.</summary>
 public interface IKeyLayer

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>A card the host draws over the whole game. While it is open the game below takes no pointer or key
 /// input. Esc cancels it; Enter presses its default control.</summary>

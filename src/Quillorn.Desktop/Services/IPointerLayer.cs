@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>What the host draws over the game and asks first about each press: a press it takes, with the
 /// release that ends it, never reaches the game.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Puts a PNG file on the system clipboard as image/png: on Wayland through wl-copy, on X through
 /// xclip, whichever the session has.</summary>

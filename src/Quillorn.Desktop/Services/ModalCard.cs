@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>What the host's modal cards share: their controls, which of them the pointer holds down, and a
 /// click as a press and release on the same control that acts.</summary>

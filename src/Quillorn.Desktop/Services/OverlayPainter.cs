@@ -1,7 +1,6 @@
-using Quillorn.Engine;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Draws the host's cards and banner over the game, in canvas units and the game's own look.</summary>
 public sealed class OverlayPainter

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The user's pictures folder, and copies saved into it under names that never replace an earlier one.</summary>
 public static class PicturesFolder

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Where the player stands, in a line for the house ads.</summary>
 public static class PlayerProgress

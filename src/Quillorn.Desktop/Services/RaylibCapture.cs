@@ -1,9 +1,8 @@
 using System.Runtime.InteropServices;
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>Reads the frame just drawn from the window's back buffer, at the window's pixel size.</summary>
 public sealed unsafe class RaylibCapture : IScreenCapture

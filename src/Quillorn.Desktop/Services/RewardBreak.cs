@@ -1,7 +1,6 @@
-using Quillorn.Engine;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The desktop's rewarded ad: a "reward break", a full-window card of the game's own with a tip and
 /// the player's progress, and a countdown. The close control is there from the start; a break watched to the

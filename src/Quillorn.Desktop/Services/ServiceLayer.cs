@@ -1,8 +1,7 @@
 using System.Numerics;
-using Quillorn.Engine;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The desktop services the host draws over the game: the house banner in the board's bottom strip,
 /// and the two modal cards, the share card and the reward break. The cards get the pointer and the keys first

@@ -1,8 +1,7 @@
-using Quillorn.Engine;
 using Quillorn.Game;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Services;
 
 /// <summary>The desktop's share sheet: a card over the game with the picture, the subject as its title, the
 /// text, and what a desktop can do with them: copy the picture, save a copy to the pictures folder, copy the

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Storage;
 
 /// <summary>What a path names, following links: nothing, a regular file, a folder, or something else (a
 /// device, a named pipe, a socket) that a save must never read, rename or replace. .NET tells a folder from a

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Storage;
 
 /// <summary>Forces a folder's entries to disk, so that a file renamed into it stays renamed after a power cut
 /// (the file's own data is flushed before the rename). Windows keeps its folder entries safe by itself. It is

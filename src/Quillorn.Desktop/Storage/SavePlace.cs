@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Storage;
 
 /// <summary>Decides, before the game starts, whether a file can be written where the player asked: the path
 /// names a regular file or nothing yet (never a folder, a device or a pipe), and its folder takes a new file.

@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Storage;
 
 /// <summary>Where this run keeps the player's settings and progress: the file --settings names (checked before
 /// the window opens), else the user's data folder; when that folder cannot be written, the run keeps nothing

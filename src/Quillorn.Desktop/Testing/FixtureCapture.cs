@@ -1,6 +1,4 @@
-using Quillorn.Engine;
-
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Testing;
 
 /// <summary>Captures the fixture's first frame the way the game captures a screen to share: from an
 /// end-of-frame wait, through the world's capture service.</summary>

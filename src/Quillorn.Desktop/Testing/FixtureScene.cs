@@ -1,7 +1,6 @@
-using Quillorn.Engine;
 using Quillorn.Game;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Testing;
 
 /// <summary>The window tests' scene: one of every control kind at known places, in known colours. Only the
 /// desktop registers it, under an index the game does not use. Canvas units, y up, centre (0, 0):

@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Testing;
 
 /// <summary>The hidden flags of the window tests: --fixture, --fixture-capture PATH, --echo-pointer and
 /// --crash-in-frame N.</summary>

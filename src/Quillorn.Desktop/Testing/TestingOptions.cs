@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Testing;
 
 /// <summary>What the window tests ask of a run through flags the usage text does not list.</summary>
 public sealed record TestingOptions

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>The texture the canvas is drawn into. It is raylib's render texture without the depth buffer, which
 /// a flat canvas never reads (it costs as much memory as the picture, and a clear every frame).</summary>

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>Whether a window can be opened at all. raylib goes on after failing to reach the display and
 /// crashes in its GL set-up, so on Linux the X server is tried first, the way raylib would reach it.

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>Measures real frame time for the world. The window is the only place that reads a wall clock.</summary>
 public sealed class FrameTimer

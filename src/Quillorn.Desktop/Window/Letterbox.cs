@@ -1,7 +1,6 @@
 using System.Numerics;
-using Quillorn.Engine;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>Where the 720 x 1280 canvas sits in the window: scaled to fit, centred, with bars on the two
 /// sides that are left over. Window pixels are y down from the top-left; canvas units are y up from the centre.</summary>

@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quillorn.Engine;
 using Quillorn.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>One frame of the window. The canvas is kept in a render texture of the letterboxed area's own pixel
 /// size and copied into the window pixel for pixel, between the bars. The texture is drawn again only when the

@@ -1,8 +1,7 @@
-using Quillorn.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>The window's own state across runs: its size and place while windowed, and whether it was
 /// fullscreen, kept in the settings file under keys of their own. F11 and Alt+Enter switch fullscreen

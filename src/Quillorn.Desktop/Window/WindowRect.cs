@@ -1,4 +1,4 @@
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>A rectangle on the desktop in screen pixels, y down: a window's place or a monitor's.</summary>
 public readonly record struct WindowRect(int X, int Y, int Width, int Height)

@@ -1,7 +1,6 @@
-using Quillorn.Engine;
 using static Raylib_cs.Raylib;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Window;
 
 /// <summary>The window's size in pixels, as the game sees the screen.</summary>
 public sealed class WindowScreen : IScreen

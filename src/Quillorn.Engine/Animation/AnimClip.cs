@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Animation;
 
 /// <summary>A short animation started by a trigger: keys of visual offset, scale and tint, eased
 /// between keys, with actions at its start and end (to show or hide parts of the object).</summary>

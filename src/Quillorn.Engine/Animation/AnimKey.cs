@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Animation;
 
 /// <summary>One key of a clip: at <paramref name="Time"/> seconds the object looks like this.</summary>
 public readonly record struct AnimKey(float Time, Vector2 Offset, float Scale, Rgba Tint)

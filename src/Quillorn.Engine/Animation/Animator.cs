@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Animation;
 
 /// <summary>Named triggers start clips on the object. Triggers queue; a clip says whether a new trigger
 /// cuts it short or waits for its end.</summary>

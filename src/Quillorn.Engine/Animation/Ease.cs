@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Animation;
 
 /// <summary>Easing curves: a progress 0..1 in, an eased progress 0..1 out. Progress outside 0..1 is clamped,
 /// so a motion that overshoots its last frame ends exactly on its mark.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Audio;
 
 /// <summary>A sound or a piece of music, found by resource path; the backend attaches its data lazily.</summary>
 public sealed class AudioClip

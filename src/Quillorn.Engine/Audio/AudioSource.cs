@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Audio;
 
 /// <summary>Plays one clip at a time; playing restarts it and cuts off what it played. A source that is
 /// switched off stays silent, whatever is played on it.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Audio;
 
 /// <summary>Where audio sources sound: raylib in the window, a recorder in tests.</summary>
 public interface IAudioOutput

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Logging;
 
 /// <summary>The debug log: single plain-text lines, kept for reading and passed to a sink (the console).</summary>
 public sealed class GameLog

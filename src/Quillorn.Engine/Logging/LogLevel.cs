@@ -1,3 +1,3 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Logging;
 
 public enum LogLevel { Info, Warning, Error }

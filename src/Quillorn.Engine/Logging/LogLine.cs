@@ -1,3 +1,3 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Logging;
 
 public readonly record struct LogLine(long Frame, LogLevel Level, string Message);

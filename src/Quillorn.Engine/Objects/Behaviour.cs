@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>A component of a scene object. The engine calls its hooks; timed sequences run on it.
 /// The engine looks at every component's fields (to point a copy's references into the copy) and at whether it

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>Where a behaviour stands in its life, one value for the whole of it. The engine moves it only
 /// along these steps, each with its hook:

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>The steps a behaviour's <see cref="LifeState"/> may take, and how an illegal one is refused:
 /// a step the engine should never take (a hook about to run twice, a removed behaviour brought back) or a use

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>Copies a template hierarchy with the current state of its components. References that
 /// point inside the copied hierarchy are redirected into the copy; all others are kept. A component's

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>
 public sealed class SceneObject

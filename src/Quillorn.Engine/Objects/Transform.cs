@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>Place of an object: y-up canvas units, position of its centre relative to its parent.</summary>
 public sealed class Transform

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Objects;
 
 /// <summary>All objects of one runtime: the loaded scene's roots, the roots kept across scenes,
 /// and the lifecycle of their behaviours.</summary>

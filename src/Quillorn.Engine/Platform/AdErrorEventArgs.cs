@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>An ad that could not load or show, with the service's message.</summary>
 public sealed class AdErrorEventArgs : EventArgs

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>A banner of an ad unit along the bottom of the screen. Show and hide take effect at once; its
 /// service reports loads and taps through the report calls, which raise the events.</summary>

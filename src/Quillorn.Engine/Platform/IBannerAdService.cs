@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>The ad service behind banners. It answers through the banner's report calls, on the game thread
 /// at the start of a frame, never inside the call that asked.</summary>

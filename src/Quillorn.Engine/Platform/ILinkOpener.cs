@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>Opens a web address in the browser: http and https only, never through a shell.</summary>
 public interface ILinkOpener

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>The size of the screen (the window) in pixels.</summary>
 public interface IScreen

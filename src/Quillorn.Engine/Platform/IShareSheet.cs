@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>The system's share sheet: shares a file with a subject and a text; reports back once it closes.</summary>
 public interface IShareSheet

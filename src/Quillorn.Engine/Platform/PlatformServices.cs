@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>What the game asks of the platform it runs on.</summary>
 public sealed class PlatformServices

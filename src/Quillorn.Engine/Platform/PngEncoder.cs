@@ -1,6 +1,6 @@
 using StbImageWriteSharp;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>PNG encoding of RGB pictures (no alpha channel is written).</summary>
 public static class PngEncoder

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>The reward an ad service reports with a watched rewarded ad.</summary>
 public sealed class Reward : EventArgs

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>One rewarded ad of an ad unit: loaded once, shown once. Its service reports what happens to it
 /// through the report calls, which raise the events.</summary>

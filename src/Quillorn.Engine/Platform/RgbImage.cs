@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>A picture of 8-bit RGB pixels without alpha, rows from the top.</summary>
 public sealed class RgbImage

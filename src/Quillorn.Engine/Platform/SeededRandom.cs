@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Platform;
 
 /// <summary>A seeded random source (xorshift). Draws 32 bits and maps 0 and 2^32 - 1 onto the two ends.</summary>
 public sealed class SeededRandom : IRandomSource

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Resources;
 
 /// <summary>Reads the length of a clip. A WAV file is accepted only when it is well formed: RIFF/WAVE, every
 /// chunk inside the file, a PCM or float "fmt " chunk whose figures agree, then a "data" chunk. Every step is

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Resources;
 
 /// <summary>Content in a folder (assets/ next to the executable). The last part of a path is stored under
 /// its <see cref="ResourceFileName"/>; paths that would leave the folder are refused.</summary>

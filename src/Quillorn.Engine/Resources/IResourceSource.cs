@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Resources;
 
 /// <summary>Finds shipped content by resource path ("Sprites/clock") and file extension.</summary>
 public interface IResourceSource

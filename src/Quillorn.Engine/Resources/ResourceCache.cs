@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Resources;
 
 /// <summary>Pictures and clips by resource path, loaded once. A path with nothing behind it gives null.</summary>
 public sealed class ResourceCache

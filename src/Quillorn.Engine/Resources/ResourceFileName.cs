@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Resources;
 
 /// <summary>The file name a resource is stored under. Names may differ only in case ("a" and "A" are two
 /// pictures), which many file systems cannot tell apart, so a stored name holds only lowercase letters, digits,

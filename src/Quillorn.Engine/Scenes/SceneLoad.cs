@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Scenes;
 
 /// <summary>A scene loading in the background. It is ready one frame after it starts and activates at
 /// the end of the first frame in which its gate is open; it is done once activated.</summary>

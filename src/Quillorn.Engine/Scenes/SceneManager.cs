@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Scenes;
 
 /// <summary>Scenes by index, each built by a builder. Loads take effect at the end of a frame.</summary>
 public sealed class SceneManager

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>The user's own cache folder for the game, never a temporary folder shared with other users.</summary>
 public static class CacheLocation

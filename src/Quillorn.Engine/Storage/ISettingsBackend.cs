@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>Where the settings store keeps its text between runs.</summary>
 public interface ISettingsBackend

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>Files in a folder that only its user can read. A file is written whole under a temporary name and
 /// renamed into place, so its name never shows half a file, and a link planted at that name is replaced

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>While held, the store's saves wait; the last hold to end flushes once if any save was asked for.
 /// Made by <see cref="SettingsStore.HoldSaves"/>, ended by disposing it.</summary>

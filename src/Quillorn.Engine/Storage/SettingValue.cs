@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>One stored value as it stands in the settings file: exactly one of the three is set.</summary>
 public sealed class SettingValue

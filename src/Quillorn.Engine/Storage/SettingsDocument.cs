@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>The settings file: a version and the typed values by key.</summary>
 public sealed class SettingsDocument

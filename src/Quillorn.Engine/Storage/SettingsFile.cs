@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>Settings in a file. A save writes a temporary file beside it, forces it to disk, renames it into
 /// place and then flushes the folder, so a crash or a power cut leaves the old file or the new one, never half

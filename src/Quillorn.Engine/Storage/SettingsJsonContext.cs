@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 [JsonSourceGenerationOptions(WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull)]
 [JsonSerializable(typeof(SettingsDocument))]

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>The settings file in the user's data folder, where people do not clear settings by hand.</summary>
 public static class SettingsLocation

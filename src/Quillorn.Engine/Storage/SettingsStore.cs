@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>Typed integer, float and string values by key. Changes live in memory until
 /// <see cref="Save"/> (the flush); a value of another type than asked for gives the default.</summary>

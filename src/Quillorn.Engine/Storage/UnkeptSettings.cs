@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Storage;
 
 /// <summary>Settings where nothing can be written: what was stored before is read once, changes live in memory
 /// for this run only. The game tells the player so (<see cref="Reason"/>) rather than failing at every save.</summary>

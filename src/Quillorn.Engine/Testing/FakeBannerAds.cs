@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless banners, scripted: the next <see cref="FailingLoads"/> loads fail, the rest load; each
 /// load answers on the next frame. <see cref="Tap"/> stands for the player's tap on a banner.</summary>

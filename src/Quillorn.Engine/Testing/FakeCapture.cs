@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless capture: a picture of the screen's size in one colour.</summary>
 public sealed class FakeCapture : IScreenCapture

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless link opener: records web addresses and refuses anything else. <see cref="Fails"/>
 /// stands for a machine without a browser.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless rewarded ads, scripted: loads that fail, shows that fail, ads closed before their
 /// reward. Answers come one a frame; loads can be held back until <see cref="FinishLoads"/>.</summary>

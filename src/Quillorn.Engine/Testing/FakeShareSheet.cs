@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless share sheet: records each request and, on the next frame, reports the scripted outcome
 /// and target.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Hands a double's answers to the game thread one a frame, at the start of the frame, in order, as an
 /// ad service or a share sheet answers: never inside the call that asked.</summary>

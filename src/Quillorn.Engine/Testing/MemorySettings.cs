@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>Settings kept in memory, for tests; the last saved text is readable.</summary>
 public sealed class MemorySettings : ISettingsBackend

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>The headless output: records every play with its frame, time, source, volume and whether it
 /// was heard; a clip counts as playing until its length has passed (or forever when it loops).</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Testing;
 
 /// <summary>For tests: each draw takes the next fraction 0..1 of the range from a script (repeating the
 /// last one when the script runs out), so 0 always gives the low end and 1 the high end.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Time;
 
 /// <summary>Game time as the host advances it, one frame at a time.</summary>
 public sealed class FrameClock

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Time;
 
 /// <summary>A running timed sequence: an iterator that yields waits, owned by a behaviour.</summary>
 public sealed class Sequence

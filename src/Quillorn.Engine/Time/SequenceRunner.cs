@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Time;
 
 /// <summary>Starts and resumes the timed sequences of one world.</summary>
 public sealed class SequenceRunner

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Time;
 
 /// <summary>What a timed sequence waits for between two of its steps. A value type, so yielding one
 /// allocates nothing.</summary>

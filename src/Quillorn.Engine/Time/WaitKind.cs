@@ -1,3 +1,3 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Time;
 
 public enum WaitKind { NextFrame, EndOfFrame, Seconds, UnscaledSeconds }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A click is a press and a release on the same interactable button. A button that is not
 /// interactable still takes the press (it blocks what lies under it) but does nothing, and looks dimmed.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Walks the world in drawing order (depth first, parents before children, siblings in order,
 /// the loaded scene before the kept objects): draws it, and finds what lies under the pointer.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>What counts as a control a player can use right now: a press or a key reaches it and acts.</summary>
 internal static class Controls

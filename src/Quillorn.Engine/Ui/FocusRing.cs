@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>The keyboard's focus: one usable control of what is in front, shown with a ring once Tab has
 /// been pressed. Tab and Shift+Tab walk the controls in reading order (top to bottom, left to right),

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>What a control runs when the player acts on it: handlers in the order they were added, each one's
 /// fault its own (logged against the control, the rest still run). A control copied from a template copies

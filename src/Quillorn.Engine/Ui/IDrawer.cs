@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>What a backend draws with. Coordinates are canvas units, y up, centre (0, 0).</summary>
 public interface IDrawer

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A component that takes keys while its object's <see cref="KeyScope"/> is in front.</summary>
 public interface IKeyTarget

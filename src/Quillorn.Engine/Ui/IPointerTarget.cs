@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A control that can take the pointer. The topmost blocking one under a press gets it.</summary>
 public interface IPointerTarget

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A component that draws itself into the rectangle of its object.</summary>
 public interface IVisual

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A picture or a coloured, optionally rounded, rectangle filling its object.</summary>
 public sealed class Image : Behaviour, IVisual, IPointerTarget

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>The keys the game answers to besides typed characters.</summary>
 public enum KeyCode

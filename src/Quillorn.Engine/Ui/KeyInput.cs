@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Keys and typed characters from the host, routed in the input phase to what is in front: the
 /// topmost active <see cref="KeyScope"/> in drawing order. Its key-taking components hear each key first;

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Marks a panel, card or dialog as something that can stand in front: while it is the topmost
 /// active one, keys go to it. Enter presses its <see cref="Default"/> control, Esc runs its

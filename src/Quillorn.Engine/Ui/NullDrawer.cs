@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Draws nothing; counts calls so a headless frame still walks the whole scene.</summary>
 public sealed class NullDrawer : IDrawer

@@ -1,3 +1,3 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 public enum PointerEventKind { Down, Move, Up, Leave }

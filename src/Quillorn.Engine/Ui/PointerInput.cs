@@ -1,11 +1,10 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Pointer events from the host in canvas coordinates, routed to controls in the input phase.
-/// A press goes to the topmost active control under it that blocks the pointer. (The hook the window tests
-/// watch presses through is in Testing/PointerInput.Echo.cs.)</summary>
-public sealed partial class PointerInput
+/// A press goes to the topmost active control under it that blocks the pointer.</summary>
+public sealed class PointerInput
 {
     private readonly GameRuntime _rt;
     private readonly List<(PointerEventKind Kind, Vector2 Point)> _queue = new();
@@ -22,6 +21,10 @@ public sealed partial class PointerInput
 
     /// <summary>The usable control under the pointer: it shows its hover look, and the window shows a hand.</summary>
     public SceneObject? Hovered { get; private set; }
+
+    /// <summary>Called after each press has been routed, with the object that took it (null when nothing did).
+    /// Only the window tests use it: the window echoes each press so that a test knows what took its click.</summary>
+    public Action<Vector2, SceneObject?>? Pressed { get; set; }
 
     public void Down(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Down, canvasPoint));
     public void Move(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Move, canvasPoint));

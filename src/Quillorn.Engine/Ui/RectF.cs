@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>An axis-aligned rectangle in canvas units, given by its centre and size (y up).</summary>
 public readonly record struct RectF(float CenterX, float CenterY, float Width, float Height)

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A colour with float channels 0..1, straight (not premultiplied) alpha.</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Lines up the active children side by side (or one above the other), centred, with a gap between
 /// them. Children longer than the row together are scaled down to fit.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A horizontal bar with a value 0..1. Only the player's input calls the change handlers;
 /// code that sets <see cref="Value"/> does not.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A picture found by resource path; the backend attaches its texture lazily.</summary>
 public sealed class Sprite

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A text label drawn in its object's rectangle.</summary>
 public sealed class Text : Behaviour, IVisual

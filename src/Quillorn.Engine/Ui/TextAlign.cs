@@ -1,3 +1,3 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 public enum TextAlign { Center, Left, Right }

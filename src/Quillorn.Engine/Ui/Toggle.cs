@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>An on/off switch. Only the player's click calls the change handlers.</summary>
 public sealed class Toggle : Behaviour, IVisual, IPointerTarget

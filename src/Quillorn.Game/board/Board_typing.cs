@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Typing on the board. A letter or digit (and "&amp;", and "'" for the "'S" tile) taps the first free

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The pool of 24 letter tiles: deals each level's tokens among random filler letters, sends

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A burst of paper confetti over the board; it falls, fades and removes its own object, so the

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The clue row: one picture per emoji name of the level, in order.</summary>

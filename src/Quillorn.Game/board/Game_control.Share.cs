@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Sharing: a screenshot of the frame just drawn goes to the share sheet, so that the player can ask

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillorn.Engine;
 
 namespace Quillorn.Game;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Quillorn.Engine;
 
 namespace Quillorn.Game;
 

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Rewarded video ads: one ad is loaded at a time and shown on request; a watched ad pays by the mode

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The built-in table of 86 levels and the number of the level in play.</summary>

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The player's progress in the settings store: level reached, coin balance, hint mask.</summary>

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The question the menu asks before a new game replaces saved progress: a dimmed layer that takes

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A rounded button: its face, the darker lip under it, the caption's ink and size, and what a click does.</summary>

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Scene 2: the ending, reached once every level has been passed: a trophy, the congratulations, a

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Scene 1: the board. Top bar with level and balance, the clue card, the answer rows, the pool

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The game's scenes by index: 0 menu, 1 game, 2 ending.</summary>

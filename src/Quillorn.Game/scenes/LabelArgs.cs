@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A line of text in its box.</summary>

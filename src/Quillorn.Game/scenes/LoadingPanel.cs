@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The loading screen panel that the menu and game scenes carry: logo, bar, and the component. It

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Scene 0: the title; the main panel with the start, continue and options buttons; the options

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A filled, optionally rounded rectangle, with an optional shadow under it.</summary>

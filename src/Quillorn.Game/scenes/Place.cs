@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Where an object stands in its parent (its centre, canvas units, y up) and how big it is. The base

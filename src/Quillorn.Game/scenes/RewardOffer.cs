@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A control that asks for a rewarded ad acts only while one can be shown. On the pass panel, once

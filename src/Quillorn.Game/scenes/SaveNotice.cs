@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>When the player's progress cannot be kept (the settings folder cannot be written), a strip near the

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The menu's "Songs" control and the collection it opens: a card over a dimmed menu with the

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The sound object that scenes carry: the effects and music sources with every clip. Only the

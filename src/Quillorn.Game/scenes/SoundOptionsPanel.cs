@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The sound options in both scenes: the <see cref="Option"/> component on an object of its own that

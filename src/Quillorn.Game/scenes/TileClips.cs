@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>What a letter tile shows for the answer check: a shake with a red flash for a wrong answer,

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A letter tile's face: cream in the pool and in a slot, a greyer cream while it is locked, gold

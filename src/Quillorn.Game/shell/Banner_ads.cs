@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The banner ad along the bottom of the scene: requested and shown when the scene starts, requested

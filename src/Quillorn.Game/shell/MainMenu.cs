@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The menu scene's controller: offers continue only when there is progress to continue, starts the

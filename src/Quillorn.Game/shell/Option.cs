@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The sound options: music and effects on or off, and the volume of each, kept in the store and

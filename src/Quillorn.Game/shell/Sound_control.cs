@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Plays every effect and music track by identifier on the two tagged audio sources.</summary>

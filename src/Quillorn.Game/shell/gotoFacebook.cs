@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The ending scene's two controls: the maker's social page in the browser, and the way back to the

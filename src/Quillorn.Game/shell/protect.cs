@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Keeps the sound object alive across scenes, and single: a later copy removes itself.</summary>

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>Small set-ups for board tests: a game scene opened at a saved level and ready for taps, tiles

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>Reads the game scene's board the way a player sees it, and plays it.</summary>

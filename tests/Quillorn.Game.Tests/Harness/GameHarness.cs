@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>A fresh world with the game's real scenes, an in-memory store, a scripted or seeded random

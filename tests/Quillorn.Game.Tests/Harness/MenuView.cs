@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>Reads the menu, options and ending scenes the way a player sees them, and opens them with a given
