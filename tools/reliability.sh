@@ -10,9 +10,8 @@ cd "$(dirname "${BASH_SOURCE[0]}")/.."
 
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
-filter="FullyQualifiedName~KilledSaveTests|FullyQualifiedName~KilledWindowSaveTests|FullyQualifiedName~DamagedSaveSetTests|FullyQualifiedName~DamagedSaveTests"
-filter+="|FullyQualifiedName~DamagedAssetTests|FullyQualifiedName~WavLengthTests|FullyQualifiedName~BadPathTests"
-filter+="|FullyQualifiedName~BuiltPicturesTests"
+# the suite is every test class marked [Trait("Suite", "Reliability")]
+filter="Suite=Reliability"
 status=0
 QUILLORN_RELIABILITY=full timeout 3600 dotnet test Quillorn.sln --filter "$filter" --logger "console;verbosity=detailed" \
   > "$log" 2>&1 || status=$?

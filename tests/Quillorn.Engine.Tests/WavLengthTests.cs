@@ -3,6 +3,7 @@ using System.Buffers.Binary;
 namespace Quillorn.Engine.Tests;
 
 /// <summary>The WAV length reader takes only well-formed files and survives anything else.</summary>
+[Trait("Suite", "Reliability")]
 public class WavLengthTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>A 16-bit PCM file: "fmt ", a "LIST" chunk of odd size (padded), then "data".</summary>

@@ -1,9 +1,8 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>The clue pictures as the build ships them: the assets folder copied next to these tests, not the
 /// source tree.</summary>
+[Trait("Suite", "Reliability")]
 public class BuiltPicturesTests
 {
     private static readonly string BuiltAssets = Path.Combine(AppContext.BaseDirectory, "assets");

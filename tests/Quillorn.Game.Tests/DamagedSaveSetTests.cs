@@ -1,5 +1,4 @@
 using System.Text;
-using Quillorn.Engine;
 using Xunit.Abstractions;
 
 namespace Quillorn.Game.Tests;
@@ -8,6 +7,7 @@ namespace Quillorn.Game.Tests;
 /// values of the wrong type or out of range), each started headless through the real settings file: the board
 /// (or, for a level past the last, the ending) opens without a fault, and whatever could not be read is kept
 /// aside, never lost.</summary>
+[Trait("Suite", "Reliability")]
 public class DamagedSaveSetTests(ITestOutputHelper output)
 {
     private const string Good =

@@ -1,9 +1,8 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>Saved progress that a crash, another version or a hand edit left in any shape: the game scene
 /// opens without a fault and its first level can be played and passed.</summary>
+[Trait("Suite", "Reliability")]
 public class DamagedSaveTests
 {
     public static TheoryData<string> Files => new()

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>What the desktop services read and write on disk: copies in the pictures folder never replace an

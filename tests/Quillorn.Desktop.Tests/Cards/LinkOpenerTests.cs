@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The desktop's link opener: what it refuses before starting anything, and how an opener that starts

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.Versioning;
 using System.Text.Json;
-using Quillorn.Engine;
 using Quillorn.Game;
 
 namespace Quillorn.Desktop.Tests;

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>A frame is drawn again only when its draw calls differ from the last drawn frame's.</summary>

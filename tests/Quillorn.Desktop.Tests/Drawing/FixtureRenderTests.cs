@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The fixture scene drawn by the real window, read back from its screenshot.</summary>

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The font's atlas as made off the window's thread: one byte of coverage a texel, with its mipmaps, and

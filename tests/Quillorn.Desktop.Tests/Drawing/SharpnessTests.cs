@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillorn.Engine;
 using Quillorn.Game;
 
 namespace Quillorn.Desktop.Tests;

@@ -31,7 +31,7 @@ public sealed class PointerClickTests
 
         var px = new PixelChecks(Screenshot.Load(shotFile));
         px.Expect("the clicked button, recoloured by its handler", 180, -330, Rgb.Hex(0xF08020));
-        px.Expect("the disabled button, unchanged", -180, -330, Rgb.Over(Rgb.Hex(0x203040), Engine.Rgba.Hex(0x3070F0) * Engine.Button.DisabledTint));
+        px.Expect("the disabled button, unchanged", -180, -330, Rgb.Over(Rgb.Hex(0x203040), Rgba.Hex(0x3070F0) * Button.DisabledTint));
         px.ExpectPixel("bar above the canvas", 240, 10, Rgb.Hex(0x292060));
         px.ExpectPixel("bar below the canvas", 240, 990, Rgb.Hex(0x292060));
         px.AssertAll();

@@ -4,6 +4,7 @@ namespace Quillorn.Desktop.Tests;
 
 /// <summary>Files the run would write in places that cannot take them: the game says so in one line and exits
 /// with code 2 before any window, and leaves what is there as it was.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class BadPathTests
 {
     /// <summary>What each case sets up in a fresh folder: the flag, its value, and how the place must look afterwards.</summary>

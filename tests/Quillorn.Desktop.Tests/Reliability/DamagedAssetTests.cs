@@ -2,6 +2,7 @@ namespace Quillorn.Desktop.Tests;
 
 /// <summary>The real game, with a sound device, on a copy of its assets with one file damaged: it opens the
 /// board, plays it for a while and quits normally, and says what it could not use.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class DamagedAssetTests
 {
     private static readonly string[] QuickDamage = { "noise:1" };

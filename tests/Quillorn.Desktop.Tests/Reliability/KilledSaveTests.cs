@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Reflection;
-using Quillorn.Engine;
 using Xunit.Abstractions;
 
 namespace Quillorn.Desktop.Tests;
@@ -8,6 +7,7 @@ namespace Quillorn.Desktop.Tests;
 /// <summary>A process saving through the game's own store without pause is killed (SIGKILL) at moments a seed
 /// picks, again and again; after each kill the file must hold exactly one whole save, no older than the last one
 /// the process reported done, and the next run must go on from it.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class KilledSaveTests(ITestOutputHelper output)
 {
     private static readonly string StormAssembly =

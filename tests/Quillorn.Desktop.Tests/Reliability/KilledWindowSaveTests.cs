@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Quillorn.Engine;
 using Quillorn.Game;
 using Xunit.Abstractions;
 using Step = Quillorn.Desktop.Tests.SavedPlay.Step;
@@ -12,6 +11,7 @@ namespace Quillorn.Desktop.Tests;
 /// again, each run started from the file the last one left. After each kill the file must load through the
 /// game's own store without a fault and hold the progress of the last save the game logged as complete, or of a
 /// step after it; never anything older, mixed or damaged.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class KilledWindowSaveTests(ITestOutputHelper output)
 {
     private const int Slack = 1_000_000;

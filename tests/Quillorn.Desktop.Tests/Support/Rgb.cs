@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>An 8-bit colour as the screenshot holds it, and what the canvas should make of engine colours.</summary>
