@@ -60,14 +60,14 @@ public sealed class DesktopHost : IDisposable
             TempFolder = CacheLocation.DefaultFolder(),
             Drawer = _drawer,
         });
-        _services.Attach(_runtime, _drawer);
+        _services.Attach(_runtime);
         links.Attach(_runtime);
         GameScenes.Register(_runtime, config);
         SaveNotice.ShowIfUnkept(_runtime);
         _fixture = FixtureScene.Register(_runtime, options.Testing);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
-        _pointer = new PointerFeed(_runtime.Input, echo, _services);
-        _keys = new KeyboardFeed(_runtime.Keys, echo, _services);
+        _pointer = new PointerFeed(_runtime.Input, echo);
+        _keys = new KeyboardFeed(_runtime.Keys, echo);
         _window = new WindowMemory(options, echo);
         _runtime.Scenes.LoadNow(options.Scene);
     }
@@ -159,7 +159,6 @@ public sealed class DesktopHost : IDisposable
             _audio.Update(dt);
             _frame.Begin(GetScreenWidth(), GetScreenHeight());
             _runtime.Step(dt);
-            _services.Draw();
             _drawer.FrameDone();
             _options.Testing.CrashIfDue(_frames + 1);
             _pointer.ShowCursor();
@@ -177,6 +176,7 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
         }
         _log.Info($"{_frames} frames, {_frame.FramesRendered} of them drawn, {_frame.FramesShown} shown");
+        _services.Quit();
         // an orderly quit keeps what the player did, and where the window was
         _window.Remember(_runtime.Store);
         _runtime.Store.Save();

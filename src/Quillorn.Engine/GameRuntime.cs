@@ -99,6 +99,10 @@ public sealed class GameRuntime : IDisposable
     /// built, inside a scene builder).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => World.Create(name, parent);
 
+    /// <summary>A root of the overlay: drawn above the scene and everything kept across scenes, the first to take
+    /// the pointer and the keys, and untouched by scene changes. The host's own cards live there.</summary>
+    public SceneObject CreateOverlay(string name) => World.CreateOverlay(name);
+
     /// <summary>An object kept outside the scene, to be copied with <see cref="Copy"/>.</summary>
     public SceneObject CreateTemplate(string name) => World.CreateTemplateObject(name);
 

@@ -140,4 +140,70 @@ public class PointerTests
         Assert.Equal(new[] { false, true }, heard);
         Assert.True(toggle.IsOn);
     }
+
+    public enum Opens { CardOverTheButton, Nothing }
+
+    // the first click opens a card over the button; the second half of a double click lands on the card's control
+    [Theory]
+    [InlineData(Opens.CardOverTheButton, 0.2f, 0f, 0)]
+    [InlineData(Opens.CardOverTheButton, 0.7f, 0f, 1)]
+    [InlineData(Opens.CardOverTheButton, 0.2f, 60f, 1)]
+    [InlineData(Opens.Nothing, 0.2f, 0f, 0)]
+    public void The_second_press_of_a_double_click_belongs_to_what_the_first_one_clicked(Opens opens, float gap, float moved, int cardClicks)
+    {
+        using var rt = Headless.NewWorld();
+        var opener = rt.Box("Opener", 0, 0, 200, 200);
+        var openerClicks = 0;
+        var card = rt.CreateOverlay("Card");
+        card.Transform.Size = new Vector2(Canvas.Width, Canvas.Height);
+        var control = rt.Box("Control", 0, 0, 300, 300, card.Transform);
+        var clicks = 0;
+        control.AddComponent<Button>().AddClickHandler(() => clicks++);
+        card.SetActive(false);
+        opener.AddComponent<Button>().AddClickHandler(() =>
+        {
+            openerClicks++;
+            if (opens == Opens.CardOverTheButton) card.SetActive(true);
+        });
+        rt.Step(Headless.FrameTime);
+
+        var at = Canvas.RectOf(opener).Center;
+        rt.Input.Down(at);
+        rt.Input.Up(at);
+        rt.Step(Headless.FrameTime);
+        for (var t = 0f; t < gap; t += Headless.FrameTime) rt.Step(Headless.FrameTime);
+        var second = at + new Vector2(moved, 0);
+        rt.Input.Down(second);
+        rt.Input.Up(second);
+        rt.Step(Headless.FrameTime);
+
+        Assert.Equal(cardClicks, clicks);
+        Assert.Equal(opens == Opens.Nothing ? 2 : 1, openerClicks);
+    }
+
+    [Fact]
+    public void The_overlay_lies_above_the_scene_made_after_it_takes_the_press_and_its_scope_takes_the_keys()
+    {
+        using var rt = Headless.NewWorld();
+        var below = rt.Box("Below", 0, 0, 400, 400);
+        var belowClicks = 0;
+        below.AddComponent<Button>().AddClickHandler(() => belowClicks++);
+        below.AddComponent<KeyScope>();
+        var card = rt.CreateOverlay("Card");
+        var face = rt.Box("Face", 0, 0, 400, 400, card.Transform);
+        var cardClicks = 0;
+        face.AddComponent<Button>().AddClickHandler(() => cardClicks++);
+        var backs = 0;
+        card.AddComponent<KeyScope>().Back = () => backs++;
+        // a scene object made after the overlay is still drawn below it
+        rt.Box("Later", 0, 0, 400, 400).AddComponent<Image>().BlocksPointer = true;
+        rt.Step(Headless.FrameTime);
+
+        rt.Tap(face);
+        rt.Keys.Key(KeyCode.Escape);
+        rt.Step(Headless.FrameTime);
+
+        Assert.Equal((1, 0, 1), (cardClicks, belowClicks, backs));
+        Assert.Same(card, rt.Keys.Front()?.Object);
+    }
 }

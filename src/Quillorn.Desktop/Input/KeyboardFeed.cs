@@ -27,15 +27,12 @@ public sealed class KeyboardFeed
 
     private readonly KeyInput _input;
     private readonly TextWriter? _echo;
-    private readonly IKeyLayer? _layer;
 
     /// <param name="echo">where to write each key and character, for the window tests; null for none</param>
-    /// <param name="layer">a card the host draws over the game, which takes the keys while it is up</param>
-    public KeyboardFeed(KeyInput input, TextWriter? echo, IKeyLayer? layer = null)
+    public KeyboardFeed(KeyInput input, TextWriter? echo)
     {
         _input = input;
         _echo = echo;
-        _layer = layer;
         if (echo is not null) input.Routed = scope => echo.WriteLine("key: went to " + (scope?.Name ?? "nothing"));
     }
 
@@ -68,8 +65,8 @@ public sealed class KeyboardFeed
             if (IsKeyPressedRepeat(key) && !(alt && code == KeyCode.Enter)) Send(code, shift);
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
-            // Alt with a letter belongs to the system; a card over the game types nothing
-            if (typedWithAlt || _layer is { TakesKeys: true }) continue;
+            // Alt with a letter belongs to the system
+            if (typedWithAlt) continue;
             _input.Character(c);
             _echo?.WriteLine("key: character " + char.ConvertFromUtf32(c));
         }
@@ -79,11 +76,6 @@ public sealed class KeyboardFeed
 
     private void Send(KeyCode code, bool shift)
     {
-        if (_layer is { TakesKeys: true } layer)
-        {
-            _echo?.WriteLine("key: went to " + layer.Key(code, shift));
-            return;
-        }
         _input.Key(code, shift);
         _echo?.WriteLine(shift ? "key: Shift+" + code : "key: " + code);
     }

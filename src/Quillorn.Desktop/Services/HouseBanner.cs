@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillorn.Game;
 using static Raylib_cs.Raylib;
 
@@ -8,7 +7,7 @@ namespace Quillorn.Desktop.Services;
 /// short messages (tips, the player's progress), one after another. A click opens the maker's page through the
 /// link service: the banner opens, sends the player out of the game, and closes once they are back (the window
 /// has the focus again, or they act in it again).</summary>
-public sealed class HouseBanner : IBannerAdService, IPointerLayer
+public sealed class HouseBanner : IBannerAdService
 {
     public const string Name = "house-banner";
 
@@ -26,12 +25,15 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
     private readonly string _pageUrl;
     private BannerAd? _banner;
     private string[] _messages = [];
-    private string _progress = "";
     private int _message;
     private float _shownFor;
-    private bool _pressed;
     private BannerAd? _away;
+    private long _pressesWhenAway;
     private bool _sawFocusLeave;
+    private SceneObject? _root;
+    private Text? _text;
+    private Image? _tip;
+    private Image? _note;
 
     /// <param name="file">the banner's messages (assets/Ads/house-banner.txt)</param>
     public HouseBanner(GameThread game, ILinkOpener links, string file, string pageUrl)
@@ -43,6 +45,30 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
     }
 
     private bool Showing => _banner is { IsShown: true, HasAd: true };
+
+    /// <summary>Makes the banner's objects in the world's overlay, hidden until a banner shows.</summary>
+    public void Build(GameRuntime rt)
+    {
+        _root = rt.CreateOverlay(Name);
+        // the face is the link: a press on it opens the page, and the hand shows over it
+        var face = new CardControl(rt, _root.Transform, "banner", Strip with { Width = Strip.Width - 24, Height = Strip.Height - 20 },
+            "", Theme.Sky, Theme.SkyDeep, Theme.Light, 32);
+        face.Face.CornerRadius = 22;
+        face.Face.ShadowOffset = new System.Numerics.Vector2(0, -5);
+        face.Object.Name = Name;
+        face.OnClick(() =>
+        {
+            if (Showing) Open(_banner!);
+        });
+        var t = face.Object.Transform;
+        var local = Face with { CenterX = 0, CenterY = 0 };
+        _tip = CardKit.Picture(rt, t, "Tip", new RectF(local.Left + 50, 0, 58, 58), "Ui/sparkles");
+        _note = CardKit.Picture(rt, t, "Progress", new RectF(local.Left + 50, 0, 58, 58), "Ui/note");
+        _text = CardKit.Label(rt, t, "Message", new RectF(10, 2, Face.Width - 210, 50), 32, Theme.Light);
+        CardKit.Panel(rt, t, "AdPill", new RectF(local.Right - 50, 0, 60, 34), Theme.Pill, 10);
+        CardKit.Label(rt, t, "AdLabel", new RectF(local.Right - 50, 1, 50, 26), 22, Theme.Light, "AD");
+        _root.SetActive(false);
+    }
 
     public void Initialize(Action onComplete) => _game.Post(onComplete);
 
@@ -62,7 +88,7 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
                 _messages = messages;
                 _message = 0;
                 _shownFor = 0;
-                _progress = PlayerProgress.Describe() ?? "";
+                ShowMessage();
                 banner.ReportLoaded();
             });
         }
@@ -70,27 +96,6 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
         {
             _game.Post(() => banner.ReportFailedToLoad(e.Message));
         }
-    }
-
-    public bool Covers(Vector2 point) => Showing && Strip.Contains(point);
-
-    public string? TakePress(Vector2 point)
-    {
-        // the player acting in the window again is back from the page
-        ComeBack();
-        if (!Covers(point)) return null;
-        _pressed = true;
-        return Name;
-    }
-
-    /// <summary>The banner is a link: the hand shows over it.</summary>
-    public bool Hover(Vector2? point) => point is { } p && Covers(p);
-
-    public void Release(Vector2 point)
-    {
-        if (!_pressed) return;
-        _pressed = false;
-        if (Showing && Strip.Contains(point)) Open(_banner!);
     }
 
     private void Open(BannerAd banner)
@@ -103,6 +108,7 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
         }
         _game.Post(banner.ReportLeavingApplication);
         _away = banner;
+        _pressesWhenAway = _game.Runtime.Input.PressCount;
         _sawFocusLeave = false;
     }
 
@@ -117,28 +123,27 @@ public sealed class HouseBanner : IBannerAdService, IPointerLayer
     {
         if (_away is not null)
         {
+            // the player acting in the window again, or the window having the focus back, is back from the page
             var focused = IsWindowFocused();
             if (!focused) _sawFocusLeave = true;
-            else if (_sawFocusLeave) ComeBack();
+            if ((focused && _sawFocusLeave) || _game.Runtime.Input.PressCount > _pressesWhenAway) ComeBack();
         }
+        _root?.SetActive(Showing);
         if (!Showing) return;
         _shownFor += dt;
         if (_shownFor < MessageTime) return;
         _shownFor = 0;
         // the player's progress takes its turn among the tips
         _message = (_message + 1) % (_messages.Length + 1);
-        _progress = PlayerProgress.Describe() ?? "";
+        ShowMessage();
     }
 
-    public void Draw(OverlayPainter painter)
+    private void ShowMessage()
     {
-        if (!Showing) return;
-        var text = _message < _messages.Length ? _messages[_message] : _progress;
-        painter.Panel(Face with { CenterY = Face.CenterY - 5 }, Theme.SkyDeep, 22);
-        painter.Panel(Face, _pressed ? Theme.SkyDeep : Theme.Sky, 22);
-        painter.Picture(_message < _messages.Length ? "Ui/sparkles" : "Ui/note", new RectF(Face.Left + 50, Face.CenterY, 58, 58));
-        painter.Label(text, new RectF(Face.CenterX + 10, Face.CenterY + 2, Face.Width - 210, 50), 32, Theme.Light);
-        painter.Panel(new RectF(Face.Right - 50, Face.CenterY, 60, 34), Theme.Pill, 10);
-        painter.Label("AD", new RectF(Face.Right - 50, Face.CenterY + 1, 50, 26), 22, Theme.Light);
+        if (_text is null) return;
+        var tip = _message < _messages.Length;
+        _text.Value = tip ? _messages[_message] : PlayerProgress.Describe() ?? "";
+        _tip!.Object.SetActive(tip);
+        _note!.Object.SetActive(!tip);
     }
 }

@@ -6,8 +6,9 @@ namespace Quillorn.Desktop.Services;
 /// the player's progress, and a countdown. The close control is there from the start; a break watched to the
 /// end reports the earned reward, one closed early reports only its close. Loading reads the break's cards
 /// from the assets.</summary>
-public sealed class RewardBreak : ModalCard, IRewardedAdService
+public sealed class RewardBreak : IRewardedAdService
 {
+    public const string Name = "reward-break";
     public const float Length = 5f;
     public const string Close = "close";
     public const string Collect = "collect";
@@ -17,6 +18,7 @@ public sealed class RewardBreak : ModalCard, IRewardedAdService
     public static readonly RectF CollectRect = new(0, -432, 440, 110);
 
     private static readonly RectF CardRect = new(0, 0, 640, 1040);
+    private static readonly RectF Bar = new(0, -280, 480, 22);
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
 
     private readonly GameThread _game;
@@ -24,22 +26,55 @@ public sealed class RewardBreak : ModalCard, IRewardedAdService
     private string[] _cards = [];
     private int _nextCard;
     private RewardedAd? _showing;
-    private string _card = "";
-    private string _progress = "";
     private float _left;
     private bool _earned;
+    private KeyScope? _scope;
+    private Text? _card;
+    private Text? _progress;
+    private Image? _ring;
+    private Image? _coin;
+    private Text? _seconds;
+    private Image? _filled;
+    private Text? _state;
+    private CardControl? _collect;
 
     /// <param name="file">the break's cards (assets/Ads/reward-break.txt)</param>
     public RewardBreak(GameThread game, string file)
     {
         _game = game;
         _file = file;
-        Buttons.Add(new CardButton(Close, CloseRect, "\u00D7") { Face = Theme.ClaimedFace, Lip = Theme.TileLocked, Ink = Theme.InkSoft, FontSize = 64 });
     }
 
-    public override bool IsOpen => _showing is not null;
+    public bool IsOpen => _showing is not null;
 
-    public override string Name => "reward-break";
+    /// <summary>Makes the break's objects in the world's overlay, hidden until an ad shows.</summary>
+    public void Build(GameRuntime rt)
+    {
+        _scope = CardKit.ModalRoot(rt, Name, Theme.Background);
+        _scope.Back = Finish;
+        var root = _scope.Transform;
+        CardKit.Panel(rt, root, "Glow", new RectF(-220, 520, 760, 760), Theme.BackgroundGlow, 380);
+        CardKit.Card(rt, root, CardRect);
+        CardKit.Panel(rt, root, "Pill", new RectF(0, 468, 300, 64), Theme.RewardPill, 32);
+        CardKit.Label(rt, root, "Heading", new RectF(0, 470, 280, 40), 30, Theme.GoldDeep, "REWARD BREAK");
+        CardKit.Picture(rt, root, "Tip", new RectF(0, 330, 150, 150), "Ui/hint");
+        _card = CardKit.Label(rt, root, "Card", new RectF(0, 140, 560, 200), 44, Theme.Ink);
+        _progress = CardKit.Label(rt, root, "Progress", new RectF(0, -10, 560, 44), 32, Theme.InkSoft);
+        // the countdown: a ring of seconds and a bar that fills
+        _ring = CardKit.Panel(rt, root, "Ring", new RectF(0, -160, 150, 150), Theme.Gold, 75);
+        CardKit.Panel(rt, root, "RingFace", new RectF(0, -160, 120, 120), Theme.Card, 60);
+        _coin = CardKit.Picture(rt, root, "Coin", new RectF(0, -160, 84, 84), "Ui/coin");
+        _seconds = CardKit.Label(rt, root, "Seconds", new RectF(0, -156, 100, 90), 76, Theme.Ink);
+        CardKit.Panel(rt, root, "Bar", Bar, Theme.Slot, 11);
+        _filled = CardKit.Panel(rt, root, "Filled", Bar, Theme.Gold, 11);
+        _state = CardKit.Label(rt, root, "State", new RectF(0, -330, 560, 44), 34, Theme.InkSoft);
+        var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64);
+        close.OnClick(Finish);
+        _collect = new CardControl(rt, root, Collect, CollectRect, "Collect", Theme.Green, Theme.GreenDeep, Theme.Light, 50);
+        _collect.OnClick(Finish);
+        // Enter collects once the reward is earned
+        _scope.Default = _collect.Button;
+    }
 
     public void Initialize(Action onComplete) => _game.Post(onComplete);
 
@@ -64,72 +99,56 @@ public sealed class RewardBreak : ModalCard, IRewardedAdService
 
     public void Show(RewardedAd ad)
     {
-        if (IsOpen || !ad.IsLoaded || _cards.Length == 0)
+        if (_scope is null || IsOpen || !ad.IsLoaded || _cards.Length == 0)
         {
             var why = IsOpen ? "A reward break is already on." : "The reward break has not loaded.";
             _game.Post(() => ad.ReportFailedToShow(why));
             return;
         }
         _showing = ad;
-        _card = _cards[_nextCard++ % _cards.Length];
-        _progress = PlayerProgress.Describe() ?? "";
+        _card!.Value = _cards[_nextCard++ % _cards.Length];
+        _progress!.Value = PlayerProgress.Describe() ?? "";
         _left = Length;
         _earned = false;
-        if (Buttons.Count > 1) Buttons.RemoveAt(1);
-        ForgetPress();
+        ShowCountdown();
+        _scope.Object.SetActive(true);
         _game.Post(ad.ReportOpening);
     }
 
-    public override void Update(float dt)
+    /// <summary>The countdown runs on the window's time, whatever the game's own clock does.</summary>
+    public void Update(float dt)
     {
         if (_showing is not { } ad || _earned) return;
         _left = Math.Max(0, _left - dt);
-        if (_left > 0) return;
-        _earned = true;
-        _game.Runtime.Log.Info("Reward break watched to the end");
-        Buttons.Add(new CardButton(Collect, CollectRect, "Collect") { Face = Theme.Green, Lip = Theme.GreenDeep, FontSize = 50 });
-        _game.Post(() => ad.ReportEarnedReward(new Reward(RewardType, 1)));
+        if (_left <= 0)
+        {
+            _earned = true;
+            _game.Runtime.Log.Info("Reward break watched to the end");
+            _game.Post(() => ad.ReportEarnedReward(new Reward(RewardType, 1)));
+        }
+        ShowCountdown();
     }
 
-    public override void Cancel() => Finish();
-
-    public override void Confirm()
+    private void ShowCountdown()
     {
-        if (_earned) Finish();
+        var done = 1 - _left / Length;
+        _ring!.Color = _earned ? Theme.Green : Theme.Gold;
+        _coin!.Object.SetActive(_earned);
+        _seconds!.Object.SetActive(!_earned);
+        _seconds.Value = Seconds[(int)MathF.Ceiling(_left)];
+        _filled!.Object.SetActive(done > 0);
+        _filled.Transform.LocalPosition = new System.Numerics.Vector3(Bar.Left + Bar.Width * done / 2, Bar.CenterY, 0);
+        _filled.Transform.Size = new System.Numerics.Vector2(Bar.Width * done, Bar.Height);
+        _state!.Value = _earned ? "Reward earned!" : "Your reward comes at the end";
+        _state.Color = _earned ? Theme.GreenDeep : Theme.InkSoft;
+        _collect!.Object.SetActive(_earned);
     }
-
-    protected override void Click(string name) => Finish();
 
     private void Finish()
     {
         if (_showing is not { } ad) return;
         _showing = null;
-        ForgetPress();
+        _scope!.Object.SetActive(false);
         _game.Post(ad.ReportClosed);
-    }
-
-    public override void Draw(OverlayPainter painter)
-    {
-        if (!IsOpen) return;
-        painter.Fill(Theme.Background);
-        painter.Panel(new RectF(-220, 520, 760, 760), Theme.BackgroundGlow, 380);
-        painter.Card(CardRect);
-        painter.Panel(new RectF(0, 468, 300, 64), Theme.RewardPill, 32);
-        painter.Label("REWARD BREAK", new RectF(0, 470, 280, 40), 30, Theme.GoldDeep);
-        painter.Picture("Ui/hint", new RectF(0, 330, 150, 150));
-        painter.Label(_card, new RectF(0, 140, 560, 200), 44, Theme.Ink);
-        painter.Label(_progress, new RectF(0, -10, 560, 44), 32, Theme.InkSoft);
-
-        // the countdown: a ring of seconds and a bar that fills
-        var done = 1 - _left / Length;
-        painter.Panel(new RectF(0, -160, 150, 150), _earned ? Theme.Green : Theme.Gold, 75);
-        painter.Panel(new RectF(0, -160, 120, 120), Theme.Card, 60);
-        if (_earned) painter.Picture("Ui/coin", new RectF(0, -160, 84, 84));
-        else painter.Label(Seconds[(int)MathF.Ceiling(_left)], new RectF(0, -156, 100, 90), 76, Theme.Ink);
-        painter.Panel(new RectF(0, -280, 480, 22), Theme.Slot, 11);
-        if (done > 0) painter.Panel(new RectF(-240 + 240 * done, -280, 480 * done, 22), Theme.Gold, 11);
-        painter.Label(_earned ? "Reward earned!" : "Your reward comes at the end", new RectF(0, -330, 560, 44), 34,
-            _earned ? Theme.GreenDeep : Theme.InkSoft);
-        DrawButtons(painter);
     }
 }

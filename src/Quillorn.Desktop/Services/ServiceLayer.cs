@@ -1,16 +1,14 @@
-using System.Numerics;
 using Quillorn.Game;
 
 namespace Quillorn.Desktop.Services;
 
-/// <summary>The desktop services the host draws over the game: the house banner in the board's bottom strip,
-/// and the two modal cards, the share card and the reward break. The cards get the pointer and the keys first
-/// and are drawn last; while one is up the game below hears nothing, and Esc closes it.</summary>
-public sealed class ServiceLayer : IPointerLayer, IKeyLayer
+/// <summary>The desktop services the host shows over the game, in the engine's overlay: the house banner in the
+/// board's bottom strip, and the two modal cards, the share card and the reward break. The engine routes the
+/// pointer and the keys to them first, as to the game's own panels; while a card is up the game below hears
+/// nothing, and Esc closes it.</summary>
+public sealed class ServiceLayer
 {
     private readonly GameThread _game = new();
-    private IPointerLayer? _holder;
-    private OverlayPainter? _painter;
 
     public ServiceLayer(ILinkOpener links, string assets, GameConfig config)
     {
@@ -23,71 +21,22 @@ public sealed class ServiceLayer : IPointerLayer, IKeyLayer
     public RewardBreak Rewards { get; }
     public HouseBanner Banner { get; }
 
-    /// <summary>The card in front, if one is up.</summary>
-    public IModalCard? Modal => Rewards.IsOpen ? Rewards : Share.IsOpen ? Share : null;
-
-    public void Attach(GameRuntime runtime, IDrawer drawer)
+    /// <summary>Builds the services' objects in the world's overlay: the banner lowest, the reward break on top.</summary>
+    public void Attach(GameRuntime runtime)
     {
         _game.Attach(runtime);
-        _painter = new OverlayPainter(drawer, runtime.Resources);
+        Banner.Build(runtime);
+        Share.Build(runtime);
+        Rewards.Build(runtime);
     }
 
-    public bool Covers(Vector2 point) => Modal is not null || Banner.Covers(point);
-
-    public string? TakePress(Vector2 point)
-    {
-        IPointerLayer holder = Modal is { } modal ? modal : Banner;
-        var taken = holder.TakePress(point);
-        _holder = taken is null ? null : holder;
-        return taken;
-    }
-
-    public void Release(Vector2 point)
-    {
-        _holder?.Release(point);
-        _holder = null;
-    }
-
-    /// <summary>Only what is in front sees the pointer: a card, else the banner.</summary>
-    public bool Hover(Vector2? point)
-    {
-        var modal = Modal;
-        var rewards = Rewards.Hover(ReferenceEquals(modal, Rewards) ? point : null);
-        var share = Share.Hover(ReferenceEquals(modal, Share) ? point : null);
-        var banner = Banner.Hover(modal is null ? point : null);
-        return rewards || share || banner;
-    }
-
-    public bool TakesKeys => Modal is not null;
-
-    public string Key(KeyCode code, bool shift)
-    {
-        if (Modal is not { } modal) return "nothing";
-        switch (code)
-        {
-            case KeyCode.Escape: modal.Cancel(); break;
-            case KeyCode.Enter:
-                if (!modal.PressFocused()) modal.Confirm();
-                break;
-            case KeyCode.Space: modal.PressFocused(); break;
-            case KeyCode.Tab: modal.MoveFocus(shift ? -1 : 1); break;
-        }
-        return modal.Name;
-    }
-
+    /// <summary>The services' own clocks run on the window's time.</summary>
     public void Update(float dt)
     {
         Banner.Update(dt);
-        Share.Update(dt);
         Rewards.Update(dt);
     }
 
-    /// <summary>Draws over the frame the game has just drawn.</summary>
-    public void Draw()
-    {
-        if (_painter is null) return;
-        Banner.Draw(_painter);
-        Share.Draw(_painter);
-        Rewards.Draw(_painter);
-    }
+    /// <summary>The window is closing: what a card holds open is told to the game now.</summary>
+    public void Quit() => Share.CloseForQuit();
 }

@@ -10,6 +10,7 @@ public sealed class World
     private readonly GameRuntime _rt;
     private readonly List<SceneObject> _sceneRoots = new();
     private readonly List<SceneObject> _keptRoots = new();
+    private readonly List<SceneObject> _overlayRoots = new();
     private readonly List<SceneObject> _buildingRoots = new();
     private readonly List<SceneObject> _keepWhenBuilt = new();
     private readonly List<Behaviour> _firstFrame = new();
@@ -24,6 +25,10 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> SceneRoots => _sceneRoots;
     public IReadOnlyList<SceneObject> KeptRoots => _keptRoots;
+
+    /// <summary>The roots of the overlay: drawn above the scene and the kept objects, first to take the pointer
+    /// and the keys, and never part of a scene.</summary>
+    public IReadOnlyList<SceneObject> OverlayRoots => _overlayRoots;
 
     internal List<SceneObject> BuildingRoots => _buildingRoots;
 
@@ -46,6 +51,14 @@ public sealed class World
             _sceneRoots.Add(obj);
             MakeLive(obj);
         }
+        return obj;
+    }
+
+    internal SceneObject CreateOverlay(string name)
+    {
+        var obj = new SceneObject(_rt, name);
+        _overlayRoots.Add(obj);
+        MakeLive(obj);
         return obj;
     }
 
@@ -224,6 +237,7 @@ public sealed class World
         {
             _sceneRoots.Remove(obj);
             _keptRoots.Remove(obj);
+            _overlayRoots.Remove(obj);
             _buildingRoots.Remove(obj);
         }
         else obj.Transform.AttachTo(null);
@@ -296,6 +310,7 @@ public sealed class World
     {
         foreach (var r in _sceneRoots) { var f = FindTag(r, tag); if (f is not null) return f; }
         foreach (var r in _keptRoots) { var f = FindTag(r, tag); if (f is not null) return f; }
+        foreach (var r in _overlayRoots) { var f = FindTag(r, tag); if (f is not null) return f; }
         return null;
     }
 
@@ -316,6 +331,7 @@ public sealed class World
         into.Clear();
         foreach (var r in _sceneRoots) FindAllTag(r, tag, into);
         foreach (var r in _keptRoots) FindAllTag(r, tag, into);
+        foreach (var r in _overlayRoots) FindAllTag(r, tag, into);
         return into.Count;
     }
 
@@ -354,6 +370,7 @@ public sealed class World
     {
         foreach (var r in _sceneRoots) yield return r;
         foreach (var r in _keptRoots) yield return r;
+        foreach (var r in _overlayRoots) yield return r;
     }
 
     private static SceneObject? FindName(SceneObject obj, string name)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Quillorn.Engine.Ui;
 
 /// <summary>Walks the world in drawing order (depth first, parents before children, siblings in order,
-/// the loaded scene before the kept objects): draws it, and finds what lies under the pointer.</summary>
+/// the loaded scene, then the kept objects, then the overlay): draws it, and finds what lies under the pointer.</summary>
 public sealed class Canvas
 {
     public const float Width = 720;
@@ -35,6 +35,8 @@ public sealed class Canvas
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: true);
         var kept = _world.KeptRoots;
         for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: true);
+        var overlay = _world.OverlayRoots;
+        for (var i = 0; i < overlay.Count; i++) Walk(overlay[i], Vector2.Zero, 1f, Rgba.White, draw: true);
         _focus.Draw(drawer);
         _drawer = null;
     }
@@ -50,6 +52,8 @@ public sealed class Canvas
         for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: false);
         var kept = _world.KeptRoots;
         for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: false);
+        var overlay = _world.OverlayRoots;
+        for (var i = 0; i < overlay.Count; i++) Walk(overlay[i], Vector2.Zero, 1f, Rgba.White, draw: false);
         obj = _hitObject;
         rect = _hitRect;
         return _hit;

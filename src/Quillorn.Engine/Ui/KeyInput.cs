@@ -43,6 +43,8 @@ public sealed class KeyInput
         for (var i = 0; i < roots.Count; i++) FindFront(roots[i]);
         var kept = _rt.World.KeptRoots;
         for (var i = 0; i < kept.Count; i++) FindFront(kept[i]);
+        var overlay = _rt.World.OverlayRoots;
+        for (var i = 0; i < overlay.Count; i++) FindFront(overlay[i]);
         return _front;
     }
 

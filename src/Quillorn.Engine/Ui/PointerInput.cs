@@ -3,13 +3,24 @@ using System.Numerics;
 namespace Quillorn.Engine.Ui;
 
 /// <summary>Pointer events from the host in canvas coordinates, routed to controls in the input phase.
-/// A press goes to the topmost active control under it that blocks the pointer.</summary>
+/// A press goes to the topmost active control under it that blocks the pointer. A press belongs to what was
+/// there when it began: the second press of a double click that finds another control where the first one
+/// clicked (a card or a panel the first click opened) presses nothing.</summary>
 public sealed class PointerInput
 {
     private readonly GameRuntime _rt;
     private readonly List<(PointerEventKind Kind, Vector2 Point)> _queue = new();
     private IPointerTarget? _pressed;
     private SceneObject? _pressedObject;
+    private SceneObject? _clicked;
+    private Vector2 _clickedAt;
+    private double _clickedTime = double.NegativeInfinity;
+
+    /// <summary>How soon a second press counts as the second half of a double click, in seconds.</summary>
+    public const double DoubleClickTime = 0.5;
+
+    /// <summary>How near the first press's point the second one must be, in canvas units.</summary>
+    public const float DoubleClickDistance = 16;
 
     internal PointerInput(GameRuntime rt) => _rt = rt;
 
@@ -25,6 +36,9 @@ public sealed class PointerInput
     /// <summary>Called after each press has been routed, with the object that took it (null when nothing did).
     /// Only the window tests use it: the window echoes each press so that a test knows what took its click.</summary>
     public Action<Vector2, SceneObject?>? Pressed { get; set; }
+
+    /// <summary>How many presses have begun in this world; a host service watches it to see the player acting.</summary>
+    public long PressCount { get; private set; }
 
     public void Down(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Down, canvasPoint));
     public void Move(Vector2 canvasPoint) => _queue.Add((PointerEventKind.Move, canvasPoint));
@@ -65,7 +79,13 @@ public sealed class PointerInput
         {
             case PointerEventKind.Down:
             {
+                PressCount++;
                 var target = _rt.Canvas.HitTest(point, out var obj, out var rect);
+                if (SecondHalfOfADoubleClickElsewhere(point, obj))
+                {
+                    target = null;
+                    obj = null;
+                }
                 _pressed = target;
                 _pressedObject = obj;
                 // a player back on the mouse no longer needs the keyboard's ring
@@ -87,9 +107,28 @@ public sealed class PointerInput
                 if (pressed is null || pressedObject is null) break;
                 var over = _rt.Canvas.HitTest(point, out _, out _) == pressed;
                 var alive = !pressedObject.IsDestroyed && pressedObject.ActiveInHierarchy;
+                // whether it clicks is known before the click runs: a click handler may stop the control acting
+                var clicks = over && alive && pressed is Button { Interactable: true, IsPressed: true };
                 pressed.OnRelease(point, Canvas.RectOf(pressedObject), over && alive);
+                // only a control that acted counts as the first half of a double click: a blocking layer (a
+                // loading screen sliding away) hands the next press on to what it uncovers
+                if (clicks)
+                {
+                    _clicked = pressedObject;
+                    _clickedAt = point;
+                    _clickedTime = _rt.Clock.UnscaledTime;
+                }
                 break;
             }
         }
+    }
+
+    private bool SecondHalfOfADoubleClickElsewhere(Vector2 point, SceneObject? under)
+    {
+        if (_clicked is null || ReferenceEquals(under, _clicked)) return false;
+        var soon = _rt.Clock.UnscaledTime - _clickedTime <= DoubleClickTime;
+        var near = Vector2.Distance(point, _clickedAt) <= DoubleClickDistance;
+        _clicked = null;
+        return soon && near;
     }
 }

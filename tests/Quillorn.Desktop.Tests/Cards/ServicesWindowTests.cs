@@ -102,6 +102,7 @@ public sealed class ServicesWindowTests
         // the card is modal: a click on a tile under it reaches the card, not the board
         Assert.Equal("share-card", s.Click(spots.Tile));
         Assert.Equal(ShareCard.CopyPicture, s.Click(ShareCard.RectOf(ShareCard.CopyPicture).Center));
+        s.WaitFor("info: Share card: The picture is on the clipboard.", "the clipboard tool's end");
         var copied = Screenshot.FromBytes(ReadClipboard(s));
         Assert.Equal((540, 960), (copied.Width, copied.Height));
 
@@ -126,16 +127,18 @@ public sealed class ServicesWindowTests
         WaitForFile(Path.Combine(folder.File("cache"), "quillorn", "shared img.png"), s.Game);
 
         // the keys reach the card, not the board under it
-        foreach (var key in new[] { "Return", "shift+Tab", "space" })
+        foreach (var key in new[] { "Return", "Tab", "space" })
         {
             var from = s.Game.Lines.Count;
             s.X.Run("key", "--window", s.Window, key);
             s.Game.WaitForLine(l => l == "key: went to share-card", $"that {key} went to the card", from);
             if (key != "Return") continue;
+            s.Game.WaitForLine(l => l == "info: Share card: The picture is on the clipboard.", "the clipboard tool's end", from);
             var copied = Screenshot.FromBytes(ReadClipboard(s));
             Assert.Equal((540, 960), (copied.Width, copied.Height));
         }
-        // Shift+Tab from no ring lands on the last control, the close one; Space closes the card with the copy kept
+        // Tab from no ring lands on the first control in reading order, the close one at the top, as on the game's
+        // own panels; Space closes the card with the copy kept
         s.WaitFor("info: Share result: Shared, selected app: copy-picture", "the share's result");
     }
 
