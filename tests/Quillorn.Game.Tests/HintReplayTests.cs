@@ -53,7 +53,6 @@ public class HintReplayTests
     [Theory]
     [InlineData(0)]
     [InlineData(3)]
-    [InlineData(200)]
     public void A_game_closed_after_a_whole_answer_hint_replays_the_whole_answer_at_the_next_start(int framesBeforeClose)
     {
         string saved;
@@ -75,6 +74,27 @@ public class HintReplayTests
         Assert.Equal(again.Pattern.getCharactor(), again.Answer);
         Assert.Equal(200 - 20 - 100, again.Coin.Coin);
         Assert.Equal(TwoRowLevel, again.Pattern.Level);
+    }
+
+    [Fact]
+    public void A_game_closed_once_the_hinted_answer_is_judged_correct_starts_at_the_next_level_with_the_reward()
+    {
+        string saved;
+        using (var first = OpenAt(TwoRowLevel))
+        {
+            var board = new BoardView(first);
+            first.Tap("btn_HintAll");
+            first.StepUntil(() => first.Lines.Contains("CORRECT!"), 600);
+            saved = first.Settings.Text!;
+        }
+
+        using var h = new GameHarness(saved).Load(GameScenes.Game);
+        var again = new BoardView(h);
+        h.Step(2);
+
+        Assert.Equal(TwoRowLevel + 1, again.Pattern.Level);
+        Assert.Equal(200 - 100 + 25, again.Coin.Coin);
+        Assert.All(again.Answer, letter => Assert.Equal("", letter));
     }
 
     public static TheoryData<string, int[], string> OddMasks => new()

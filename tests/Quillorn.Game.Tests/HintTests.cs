@@ -340,7 +340,8 @@ public class HintTests
         for (var k = 1; k < 7; k++) Assert.InRange(filled[k]!.Value - filled[k - 1]!.Value, 0.2, 0.2 + GameHarness.Frame);
         Assert.Equal(Level1, board.Answer);
         Assert.Contains("CORRECT!", h.Lines);
-        Assert.Equal(new string('1', 7), Persisted(h).GetString("HINT"));
+        // the answer judged correct keeps the level as passed: the file holds the next level and no mask
+        Assert.Equal(("", 2), (Persisted(h).GetString("HINT"), Persisted(h).GetInt("LEVEL")));
         Assert.Equal(new string('1', 7), board.Guess.Hint);
     }
 
@@ -362,7 +363,8 @@ public class HintTests
 
         h.StepUntil(() => board.Counter.startCoin == 25);
         Assert.True(blocker.ActiveSelf);
-        Assert.Equal(new string('1', 7), h.Store.GetString("HINT"));
+        // the store already holds the passed level: the next one, and no mask to replay
+        Assert.Equal(("", 2), (h.Store.GetString("HINT"), h.Store.GetInt("LEVEL")));
         h.Tap("btn_nextLevel");
         h.StepUntil(() => board.Pattern.Level == 2);
         Assert.False(blocker.ActiveSelf);

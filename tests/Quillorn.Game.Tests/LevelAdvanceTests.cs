@@ -30,10 +30,19 @@ public class LevelAdvanceTests
         Assert.Contains('1', h.Store.GetString("HINT"));
 
         var savesBefore = h.Settings.Saves;
-        PassAndAdvance(h, board);
-
+        FillTheRest(h, board);
         var next = level + 1;
-        // the mask emptied, the reward paid and the level raised are one write of the file
+        // the answer judged correct is kept at once, in one write: the next level, the mask emptied, the reward
+        var kept = Persisted(h);
+        Assert.Equal((next, 45, ""), (kept.GetInt("LEVEL"), kept.GetInt("COIN"), kept.GetString("HINT", "missing")));
+        Assert.Equal(1, h.Settings.Saves - savesBefore);
+        Assert.Equal(level, board.Pattern.Level);
+        h.StepUntil(() => board.Counter.startCoin == 25);
+        savesBefore = h.Settings.Saves;
+        h.Tap("btn_nextLevel");
+        h.StepUntil(() => board.Pattern.Level != level);
+
+        // the advance writes the same progress once more, in one write
         Assert.Equal(1, h.Settings.Saves - savesBefore);
         Assert.Equal(next, board.Pattern.Level);
         Assert.Equal(next.ToString(), board.LevelLabel);
@@ -43,9 +52,9 @@ public class LevelAdvanceTests
         Assert.Equal(next, saved.GetInt("LEVEL"));
         Assert.Equal(45, saved.GetInt("COIN"));
         Assert.Equal("", saved.GetString("HINT", "missing"));
-        Assert.Equal(1, h.Log.CountOf("Save Level complete"));
-        // the hint bought above stored the balance once; the advance stores it once more
-        Assert.Equal(2, h.Log.CountOf("Save Coin complete"));
+        Assert.Equal(2, h.Log.CountOf("Save Level complete"));
+        // the hint bought above stored the balance once; the verdict and the advance store it once more each
+        Assert.Equal(3, h.Log.CountOf("Save Coin complete"));
 
         var slots = board.Pattern.getSumRoll();
         Assert.Equal(new string('0', slots), board.Guess.Hint);
@@ -81,7 +90,7 @@ public class LevelAdvanceTests
     }
 
     [Fact]
-    public void Passing_the_last_level_stores_87_plays_victory_and_loads_the_ending_without_a_reward()
+    public void Passing_the_last_level_stores_87_and_its_reward_plays_victory_and_loads_the_ending()
     {
         using var h = OpenAt(86, coins: 50);
         var board = new BoardView(h);
@@ -94,12 +103,13 @@ public class LevelAdvanceTests
 
         var saved = Persisted(h);
         Assert.Equal(87, saved.GetInt("LEVEL"));
-        Assert.Equal(50, saved.GetInt("COIN"));
+        // the last level pays its reward as every other does, once
+        Assert.Equal(75, saved.GetInt("COIN"));
         var plays = h.Audio.Plays.Skip(mark).ToList();
         Assert.Equal(new[] { "bg", "victory" }, plays.Where(p => p.Source == "MUSIC").Select(p => p.Clip));
         Assert.DoesNotContain("addcoin", plays.Select(p => p.Clip));
-        Assert.DoesNotContain("Save Coin complete", h.Lines);
-        Assert.Equal(1, h.Log.CountOf("Save Level complete"));
+        // kept when the answer was judged, and again at the advance
+        Assert.Equal(2, h.Log.CountOf("Save Level complete"));
         h.Step(10);
         Assert.Equal(GameScenes.Ending, h.Runtime.Scenes.ActiveIndex);
     }

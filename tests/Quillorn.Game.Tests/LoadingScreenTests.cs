@@ -58,7 +58,8 @@ public class LoadingScreenTests
         // the frame after: the slide-out starts (its effect) and then the next level is set up (its reward)
         var next = full.Frame + 1;
         Assert.Equal(2, samples.Single(s => s.Frame == next).Level);
-        Assert.Equal(new[] { next }, h.Log.Lines.Where(l => l.Message == "Save Level complete").Select(l => l.Frame));
+        // the level was kept once when the answer was judged, and once more here
+        Assert.Equal(next, h.Log.Lines.Last(l => l.Message == "Save Level complete").Frame);
         var effects = h.Audio.Plays.Where(p => p.Frame == next && p.Source == "SFX").Select(p => p.Clip).ToList();
         Assert.Equal(new[] { "loading", "addcoin" }, effects);
         var outStart = samples.Single(s => s.Frame == next);

@@ -62,9 +62,15 @@ public sealed partial class Game_control : Behaviour
         var passed = pattern.Level;
         var size = pattern.getPatternSize();
         pattern.Level++;
+        // the reward kept when the answer was judged is paid into the balance now
+        save!.PayBanked();
         if (passed >= size)
         {
-            save!.SaveLevel(pattern.Level);
+            // the last level pays its reward too, before the ending
+            using var last = Runtime.Store.HoldSaves();
+            coin!.Coin += coin_anim!.endCoin;
+            save.SaveCoin(coin.Coin);
+            save.SaveLevel(pattern.Level);
             Sound_control.instance?.PlayMusic(Sound_control.music.victory);
             Runtime.Scenes.LoadScene(GameScenes.Ending);
             return;
@@ -76,7 +82,7 @@ public sealed partial class Game_control : Behaviour
         ShowLevel();
         char_gen!.Reset_position();
         char_gen.Charactor_generater();
-        save!.Reset_hint();
+        save.Reset_hint();
         guess!.Hint = "";
         emoji!.Initialized();
         guess.Initialized();
@@ -87,6 +93,17 @@ public sealed partial class Game_control : Behaviour
         save.SaveLevel(pattern.Level);
         guess.BlockingTouch?.SetActive(false);
     }
+
+    /// <summary>The answer was judged correct: the level is kept as passed, with its reward, before anything of the
+    /// pass shows.</summary>
+    public void KeepPassedLevel()
+    {
+        var pattern = Game_pattern.instance!;
+        save!.SavePassed(pattern.Level + 1, coin!.Coin, CoinAmounts.LevelReward);
+    }
+
+    /// <summary>The pass panel's ad raised the reward: the file keeps the raised one.</summary>
+    public void KeepRaisedReward(int reward) => save!.RaiseBankedReward(coin!.Coin, reward);
 
     public void HintOneCharactor()
     {

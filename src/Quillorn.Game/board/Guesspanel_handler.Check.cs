@@ -28,6 +28,7 @@ public sealed partial class Guesspanel_handler
         _passed = true;
         Runtime.Log.Info("CORRECT!");
         control!.ready = false;
+        control.KeepPassedLevel();
         SetAnimationToCharactor(CharAnim.correct);
         SetAnimationToCharactor(CharAnim.idle);
         StartSequence(CorrectCharactorAnimation());

@@ -72,7 +72,11 @@ public sealed class Reward_ads : Behaviour
 
     private void Pay()
     {
-        if (Mode == 1) Coin_anim!.CoinReward();
+        if (Mode == 1)
+        {
+            Coin_anim!.CoinReward();
+            Game_control.instance?.KeepRaisedReward(Coin_anim.endCoin);
+        }
         else Coin!.AddCoin(CoinAmounts.AdReward);
     }
 }

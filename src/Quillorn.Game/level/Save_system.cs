@@ -12,6 +12,10 @@ public sealed class Save_system : Behaviour
 
     private SettingsStore Store => Runtime.Store;
 
+    /// <summary>The reward of a level passed but not yet paid into the balance: it is in the file already, so a
+    /// balance stored meanwhile carries it too.</summary>
+    private int _banked;
+
     public int Loadsave_Level()
     {
         if (Store.HasKey(_level)) return Store.GetInt(_level);
@@ -46,7 +50,7 @@ public sealed class Save_system : Behaviour
     public void SaveCoin(int coin)
     {
         if (!Store.HasKey(_coin)) return;
-        Store.SetInt(_coin, coin);
+        Store.SetInt(_coin, (int)Math.Clamp((long)coin + _banked, int.MinValue, int.MaxValue));
         Store.Save("Save Coin complete");
     }
 
@@ -65,6 +69,30 @@ public sealed class Save_system : Behaviour
         SaveHint(hint);
         SaveCoin(coin);
     }
+
+    /// <summary>A level judged correct is kept at once, before the pass panel and the level advance show it: the
+    /// next level, the emptied hint mask and the balance with the level's reward, in one flush. A close, a crash
+    /// or a kill from here on starts the next run at the next level with the reward paid once.</summary>
+    public void SavePassed(int nextLevel, int balance, int reward)
+    {
+        if (!Store.HasKey(_level)) return;
+        using var hold = Store.HoldSaves();
+        _banked = reward;
+        Store.SetString(_hint, "");
+        SaveCoin(balance);
+        SaveLevel(nextLevel);
+    }
+
+    /// <summary>The passed level's reward grew (the pass panel's ad was watched): the file carries the new one.</summary>
+    public void RaiseBankedReward(int balance, int reward)
+    {
+        if (_banked == 0) return;
+        _banked = reward;
+        SaveCoin(balance);
+    }
+
+    /// <summary>The level advance pays the reward into the balance itself: nothing is held for it any more.</summary>
+    public void PayBanked() => _banked = 0;
 
     public void Reset_hint()
     {

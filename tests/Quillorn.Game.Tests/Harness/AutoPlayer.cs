@@ -64,7 +64,7 @@ public sealed class AutoPlayer
 
         _h.StepUntil(() => _board.Counter.Object.ActiveSelf && _board.Counter.startCoin == _board.Counter.endCoin, 600);
         _h.Tap("btn_nextLevel");
-        if (!last) Ledger += Reward;
+        Ledger += Reward;
         _h.StepUntil(() => InEnding || _board.Pattern.Level != level, 600);
         if (!InEnding && _board.Coin.Coin != Ledger)
             throw new Xunit.Sdk.XunitException($"level {level}: the balance is {_board.Coin.Coin}, the ledger says {Ledger}");
