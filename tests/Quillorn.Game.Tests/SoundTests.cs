@@ -148,4 +148,25 @@ public class SoundTests
         Assert.Same(control, Sound_control.instance);
         Assert.Equal(new[] { "bg" }, h.Played("MUSIC"));
     }
+
+    [Fact]
+    public void The_victory_jingle_plays_once_and_a_way_home_during_it_brings_the_background_music_back()
+    {
+        using var h = new GameHarness(seed: s => s.SetInt("LEVEL", 1)).Load(GameScenes.Menu);
+        h.Step();
+        var music = Source(h, "MUSIC");
+        Assert.True(music.Loop);
+        h.Runtime.Scenes.LoadScene(GameScenes.Game);
+        h.Step(3);
+        var board = new BoardView(h);
+        BoardFixtures.FillTheRest(h, board);
+        h.StepUntil(() => music.Clip?.Name == "victory");
+        Assert.False(music.Loop);
+
+        // home from the game's options while the jingle plays: the menu starts the looping background music
+        h.Runtime.Scenes.LoadScene(GameScenes.Menu);
+        h.Step(3);
+        Assert.Equal(("bg", true, true), (music.Clip!.Name, music.Loop, music.IsPlaying));
+        Assert.Equal(new[] { "bg", "victory", "bg" }, h.Played("MUSIC"));
+    }
 }

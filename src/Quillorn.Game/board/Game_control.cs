@@ -41,7 +41,12 @@ public sealed partial class Game_control : Behaviour
         if (instance is null || instance.IsDestroyed) instance = this;
     }
 
-    protected override void OnFirstFrame() => ready = true;
+    protected override void OnFirstFrame()
+    {
+        ready = true;
+        // a board opened from a way home that left no music playing gets its music again
+        if (Game_pattern.instance!.Level <= Game_pattern.instance.getPatternSize()) Sound_control.instance?.EnsureBackgroundMusic();
+    }
 
     private void ShowLevel()
     {

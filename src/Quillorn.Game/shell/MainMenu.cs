@@ -13,7 +13,11 @@ public sealed class MainMenu : Behaviour
     public SceneObject? Ask_dialog;
 
     // decided once per visit, from the store as it is when the menu opens
-    protected override void OnFirstFrame() => btn_Continue?.SetActive(Save!.Check_Level());
+    protected override void OnFirstFrame()
+    {
+        btn_Continue?.SetActive(Save!.Check_Level());
+        Sound_control.instance?.EnsureBackgroundMusic();
+    }
 
     public void BtnStart()
     {

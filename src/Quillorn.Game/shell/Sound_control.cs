@@ -27,12 +27,25 @@ public sealed class Sound_control : Behaviour
 
     private static AudioClip? Pick(AudioClip?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
+    private AudioClip? Background => Pick(Music_list, (int)music.bg);
+
+    /// <summary>The background music, unless it is playing already: a way back that left the victory jingle
+    /// ended (or nothing) playing gets its music again.</summary>
+    public void EnsureBackgroundMusic()
+    {
+        var source = Runtime.FindWithTag("MUSIC")?.GetComponent<AudioSource>();
+        if (source is null || (source.Clip == Background && source.IsPlaying)) return;
+        PlayMusic(music.bg);
+    }
+
     private void Play(string tag, AudioClip? clip)
     {
         // looked up anew on every call: a scene change may have replaced the source
         var source = Runtime.FindWithTag(tag)?.GetComponent<AudioSource>();
         if (source is null || clip is null) return;
         source.Clip = clip;
+        // the background music loops; a jingle plays once
+        if (tag == "MUSIC") source.Loop = clip == Background;
         source.Play();
     }
 }
