@@ -7,7 +7,8 @@ namespace Quillorn.Game.Tests;
 public class LoadingScreenTests
 {
     // the harness screen's 960 pixels show the canvas's 1280 units
-    private const float Cover = 800 + 1.5f * 1280;
+    // the harness's window is 960 pixels high
+    private const float Cover = 800 + 1.5f * 960;
 
     // sixty single-precision frame times may add up to a hair under 1, which costs one more step
     private const float FloatSlack = 2 * GameHarness.Frame;

@@ -10,8 +10,18 @@ public sealed class LoadingScreen : Behaviour
     private Vector3 StartPoint;
     private Vector3 EndPoint;
 
-    // far enough above or below to be out of view at any window shape, in the canvas units it moves in
-    private float CoverOffset => 800 + 1.5f * Canvas.HeightOn(Runtime.Services.Screen);
+    // 800 plus one and a half window heights in pixels above or below; in a window only a few hundred pixels
+    // high that leaves a strip of the panel in view, and a whole panel beyond the view's edge is taken instead
+    // (the slide's first step is taken in the frame it starts)
+    private float CoverOffset
+    {
+        get
+        {
+            var screen = Runtime.Services.Screen;
+            var hidden = Canvas.HeightOn(screen) / 2 + Transform.Size.Y;
+            return MathF.Max(800 + 1.5f * screen.Height, hidden);
+        }
+    }
 
     protected override void OnFirstFrame() => OuttroAnimation();
 
