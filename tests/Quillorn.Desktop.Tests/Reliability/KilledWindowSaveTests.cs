@@ -117,18 +117,26 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
                 }
                 killer.Acting();
                 var slots = AnswerSlots(play.Now.Level);
-                ClickUntilTaken(player, at["btn_HintAll"], "btn_HintAll",
-                    () => play.Did(Step.Hint, play.Now with { Coin = play.Now.Coin - CoinAmounts.WholeAnswerHint, Hint = new string('1', slots) }));
+                // the whole answer is judged correct as its last letter lands, and the passed level is kept then
+                ClickUntilTaken(player, at["btn_HintAll"], "btn_HintAll", () =>
+                {
+                    play.Did(Step.Hint, play.Now with { Coin = play.Now.Coin - CoinAmounts.WholeAnswerHint, Hint = new string('1', slots) });
+                    play.Did(Step.Level, Passed(play.Now));
+                });
             }
+            else play.Did(Step.Level, Passed(play.Now));
             // a hint the file held is played back as the board opens, perhaps before it was uncovered
             if (level == 0) player.Line = from;
             player.WaitFor("info: CORRECT!", "the answer's verdict");
             killer.Acting();
-            ClickUntilTaken(player, at["btn_nextLevel"], "btn_nextLevel",
-                () => play.Did(Step.Level, play.Now with { Level = play.Now.Level + 1, Coin = play.Now.Coin + CoinAmounts.LevelReward, Hint = "" }));
+            // the advance writes the kept progress once more
+            ClickUntilTaken(player, at["btn_nextLevel"], "btn_nextLevel", () => play.Did(Step.Level, play.Now));
             player.WaitFor("info: Save Level complete", "the next level's save");
         }
     }
+
+    private static PlayState Passed(PlayState now) =>
+        now with { Level = now.Level + 1, Coin = now.Coin + CoinAmounts.LevelReward, Hint = "" };
 
     private static void ClickUntilTaken(WindowPlayer player, Vector2 at, string name, Action taken)
     {
