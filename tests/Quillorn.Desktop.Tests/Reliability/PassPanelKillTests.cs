@@ -39,9 +39,11 @@ public sealed class PassPanelKillTests
                 player.WaitFor("info: Reward break watched to the end", "the end of the countdown");
                 player.WaitFor("info: Save Coin complete", "the raised reward kept");
             }
-            if (end == End.Close) player.X.Run("windowclose", player.Window);
+            // a close as the system asks for it (a log-out) ends the game as closing its window does
+            if (end == End.Close) Process.Start("kill", ["-TERM", pid.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
             else Process.GetProcessById(pid).Kill();
-            game.WaitForExit();
+            var code = game.WaitForExit();
+            if (end == End.Close) Assert.Equal(0, code);
         }
 
         using var again = GameProcess.StartInWindow("--scene", "1", "--settings", folder.Settings, "--frames", "30");

@@ -45,6 +45,15 @@ public sealed class WindowPlayer
         return hit;
     }
 
+    /// <summary>A click as a player's mouse makes it, held for a moment, with nothing read back: for a game started
+    /// without the pointer echo.</summary>
+    public void Tap(Vector2 at)
+    {
+        var (px, py) = _map.ToPixel(at.X, at.Y);
+        X.Run("mousemove", "--window", Window, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture),
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
     /// <summary>Clicks at the point until the named object takes the press: a scene opens under its loading
     /// screen, which takes presses until it has slid away. Any other object taking it fails the test.</summary>
     public void ClickWhenUncovered(Vector2 at, string expected)
