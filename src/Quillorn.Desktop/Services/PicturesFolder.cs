@@ -32,11 +32,14 @@ public static class PicturesFolder
             if (File.Exists(target) || Directory.Exists(target) || new FileInfo(target).LinkTarget is not null) continue;
             try
             {
-                // a copy never replaces what is there, even one made in the meantime
-                File.Copy(file, target, overwrite: false);
+                // a copy never replaces what is there, even one made in the meantime, nor follows a link there; made
+                // new, it gets the user's usual file mode (the cache's own copy is private to the user)
+                using var from = File.OpenRead(file);
+                using var to = new FileStream(target, FileMode.CreateNew, FileAccess.Write);
+                from.CopyTo(to);
                 return target;
             }
-            catch (IOException) when (File.Exists(target))
+            catch (IOException) when (File.Exists(target) || new FileInfo(target).LinkTarget is not null)
             {
             }
         }

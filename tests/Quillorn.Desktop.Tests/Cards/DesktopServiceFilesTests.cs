@@ -5,7 +5,8 @@ namespace Quillorn.Desktop.Tests;
 public sealed class DesktopServiceFilesTests
 {
     [Fact]
-    public void Saved_copies_take_the_next_free_name_and_leave_earlier_ones_alone()
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void Saved_copies_take_the_next_free_name_leave_earlier_ones_and_links_alone_with_the_usual_mode()
     {
         using var folder = new TestFolder();
         var source = folder.File("shared img.png");
@@ -13,14 +14,22 @@ public sealed class DesktopServiceFilesTests
         var pictures = folder.File("Pictures");
         Directory.CreateDirectory(pictures);
         File.WriteAllText(Path.Combine(pictures, "Quillorn puzzle (2).png"), "the player's own");
+        // a link planted under the next free name is passed over, its target untouched
+        File.WriteAllText(folder.File("elsewhere"), "not the game's");
+        File.CreateSymbolicLink(Path.Combine(pictures, "Quillorn puzzle (3).png"), folder.File("elsewhere"));
+        File.SetUnixFileMode(source, UnixFileMode.UserRead | UnixFileMode.UserWrite);
 
         var first = PicturesFolder.SaveCopy(source, pictures);
         var second = PicturesFolder.SaveCopy(source, pictures);
 
         Assert.Equal(Path.Combine(pictures, "Quillorn puzzle.png"), first);
-        Assert.Equal(Path.Combine(pictures, "Quillorn puzzle (3).png"), second);
+        Assert.Equal(Path.Combine(pictures, "Quillorn puzzle (4).png"), second);
         Assert.Equal("the player's own", File.ReadAllText(Path.Combine(pictures, "Quillorn puzzle (2).png")));
+        Assert.Equal("not the game's", File.ReadAllText(folder.File("elsewhere")));
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(second));
+        // the copies have the user's usual mode, as a file the user made there would, not the cache's private one
+        using (new FileStream(folder.File("usual"), FileMode.CreateNew)) { }
+        Assert.Equal(File.GetUnixFileMode(folder.File("usual")), File.GetUnixFileMode(first));
     }
 
     [Theory]
