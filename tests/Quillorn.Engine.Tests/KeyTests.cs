@@ -102,7 +102,12 @@ public class KeyTests
         card.Key(KeyCode.Right);
         card.Key(KeyCode.Right);
         card.Key(KeyCode.Left);
-        Assert.Equal(new[] { 0.1f, 0.2f, 0.1f }, changes, new ToleranceComparer(1e-5f));
+        // End and Home go to the ends, Page Up and Page Down a quarter
+        card.Key(KeyCode.End);
+        card.Key(KeyCode.PageDown);
+        card.Key(KeyCode.Home);
+        card.Key(KeyCode.PageUp);
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.1f, 1f, 0.75f, 0f, 0.25f }, changes, new ToleranceComparer(1e-5f));
 
         card.Key(KeyCode.Tab);
         card.Key(KeyCode.Space);
@@ -232,5 +237,26 @@ public class KeyTests
     {
         public bool Equals(float a, float b) => MathF.Abs(a - b) <= tolerance;
         public int GetHashCode(float f) => 0;
+    }
+
+    [Theory]
+    [InlineData(-218f, 0f)]
+    [InlineData(-205f, 0f)]
+    [InlineData(205f, 1f)]
+    [InlineData(219f, 1f)]
+    public void A_slider_knob_at_either_end_of_its_track_takes_a_press_anywhere_on_it(float x, float value)
+    {
+        var card = new Card();
+        card.Slider.Value = 1 - value;
+        card.Rt.Step(Headless.FrameTime);
+        var track = Canvas.RectOf(card.Slider.Object);
+        // the knob is as wide as the slider is high; half of it lies past the track's end
+        Assert.True(MathF.Abs(x) > track.Width / 2 && MathF.Abs(x) < track.Width / 2 + track.Height / 2);
+
+        card.Rt.Input.Down(new System.Numerics.Vector2(x, track.CenterY));
+        card.Rt.Input.Up(new System.Numerics.Vector2(x, track.CenterY));
+        card.Rt.Step(Headless.FrameTime);
+
+        Assert.Equal(value, card.Slider.Value);
     }
 }

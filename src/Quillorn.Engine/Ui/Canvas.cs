@@ -113,7 +113,7 @@ public sealed class Canvas
             {
                 if (c is IVisual v && tint.A > 0) v.Draw(_drawer!, rect, tint);
             }
-            else if (c is IPointerTarget p && p.BlocksPointer && rect.Contains(_hitPoint))
+            else if (c is IPointerTarget p && p.BlocksPointer && p.HitArea(rect).Contains(_hitPoint))
             {
                 _hit = p;
                 _hitObject = obj;

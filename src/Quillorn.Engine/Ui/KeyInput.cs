@@ -4,10 +4,11 @@ namespace Quillorn.Engine.Ui;
 /// topmost active <see cref="KeyScope"/> in drawing order. Its key-taking components hear each key first;
 /// then Tab and Shift+Tab move the focus ring, Space presses the focused control, Enter presses the focused
 /// control or else the scope's default one, Esc runs the scope's back action, and Left and Right move a
-/// focused slider.</summary>
+/// focused slider (Home and End to its ends, Page Up and Page Down by a quarter).</summary>
 public sealed class KeyInput
 {
     private const float SliderStep = 0.1f;
+    private const float SliderPage = 0.25f;
 
     private readonly GameRuntime _rt;
     private readonly List<(Kind Kind, int Code, bool Shift, float Amount)> _queue = new();
@@ -111,6 +112,18 @@ public sealed class KeyInput
                 break;
             case KeyCode.Right:
                 Focus.Nudge(SliderStep);
+                break;
+            case KeyCode.Home:
+                Focus.Nudge(-1);
+                break;
+            case KeyCode.End:
+                Focus.Nudge(1);
+                break;
+            case KeyCode.PageDown:
+                Focus.Nudge(-SliderPage);
+                break;
+            case KeyCode.PageUp:
+                Focus.Nudge(SliderPage);
                 break;
         }
     }

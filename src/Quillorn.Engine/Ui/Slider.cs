@@ -39,6 +39,9 @@ public sealed class Slider : Behaviour, IVisual, IPointerTarget
         _handlers.Run(this, "change handler", v);
     }
 
+    /// <summary>The track, and the knob wherever it stands: at either end half of it lies past the track.</summary>
+    public RectF HitArea(in RectF rect) => ShowsKnob ? rect with { Width = rect.Width + rect.Height } : rect;
+
     public void OnPress(Vector2 point, in RectF rect) => Drag(point, rect);
     public void OnDrag(Vector2 point, in RectF rect) => Drag(point, rect);
     public void OnRelease(Vector2 point, in RectF rect, bool over) { }
