@@ -168,4 +168,40 @@ public class KeyboardPlayTests
         h.Press(KeyCode.Space);
         h.StepUntil(() => board.Pattern.Level == 2);
     }
+
+    [Fact]
+    public void Keys_typed_while_the_board_slides_into_view_land_in_order_once_it_takes_input()
+    {
+        using var h = new GameHarness(seed: s => s.SetInt("LEVEL", 1)).Load(GameScenes.Game);
+        var board = new BoardView(h);
+        h.Step();
+        Assert.True(board.Loading.Object.ActiveSelf);
+
+        // "oneofux", Backspace, "s": typed under the sliding panel, one a frame
+        h.Type("oneofux");
+        h.Press(KeyCode.Backspace);
+        h.Type("s");
+        Assert.True(board.Loading.Object.ActiveSelf);
+        Assert.All(board.Answer, letter => Assert.Equal("", letter));
+        h.StepUntil(() => !board.Loading.Object.ActiveSelf);
+        h.Step(30);
+
+        Assert.Equal(board.Pattern.getCharactor(), board.Answer);
+        Assert.Equal(1, h.Log.CountOf("CORRECT!"));
+    }
+
+    [Fact]
+    public void A_letter_typed_while_the_loading_screen_covers_the_board_is_refused_with_cantpress()
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        board.Control.NextLevel();
+        h.Step(10);
+        var mark = h.Audio.Plays.Count;
+
+        h.Type("o");
+        h.Press(KeyCode.Backspace);
+
+        Assert.Equal(new[] { "cantpress", "cantpress" }, h.Audio.Plays.Skip(mark).Where(p => p.Source == "SFX").Select(p => p.Clip));
+    }
 }

@@ -3,12 +3,16 @@ using System.Numerics;
 namespace Quillorn.Game;
 
 /// <summary>The full-screen panel that covers every scene and level change: it slides in from above, fills
-/// its bar with fake progress, and slides out downward.</summary>
-public sealed class LoadingScreen : Behaviour
+/// its bar with fake progress, and slides out downward. Keys typed while it slides out are kept and handed,
+/// in order, to what it uncovers once it has gone; a letter typed while it covers the screen is refused as a
+/// tap on it would be.</summary>
+public sealed class LoadingScreen : Behaviour, IKeyTarget
 {
     public Slider? Loading;
     private Vector3 StartPoint;
     private Vector3 EndPoint;
+    private bool _slidingOut;
+    private readonly List<(int Character, KeyCode Key, bool Shift)> _kept = new();
 
     // 800 plus one and a half window heights in pixels above or below; in a window only a few hundred pixels
     // high that leaves a strip of the panel in view, and a whole panel beyond the view's edge is taken instead
@@ -36,6 +40,7 @@ public sealed class LoadingScreen : Behaviour
 
     public void OuttroAnimation()
     {
+        _kept.Clear();
         Object.SetActive(true);
         StartPoint = Vector3.Zero;
         EndPoint = new Vector3(0, -CoverOffset, 0);
@@ -79,9 +84,45 @@ public sealed class LoadingScreen : Behaviour
 
     public IEnumerator<Wait> Outtro_Animation()
     {
+        _slidingOut = true;
         var slide = Slide(1, Wait.NextFrame);
         while (slide.MoveNext()) yield return slide.Current;
+        _slidingOut = false;
+        // what was typed meanwhile reaches the uncovered screen in the next frame's input, in the order it came
+        foreach (var (character, key, shift) in _kept)
+        {
+            if (character != 0) Runtime.Keys.Character(character);
+            else Runtime.Keys.Key(key, shift);
+        }
+        _kept.Clear();
         Object.SetActive(false);
+    }
+
+    public void OnCharacter(int codepoint)
+    {
+        if (_slidingOut) _kept.Add((codepoint, default, false));
+        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+    }
+
+    public bool OnKey(KeyCode key, bool shift)
+    {
+        if (_slidingOut)
+        {
+            _kept.Add((0, key, shift));
+            return true;
+        }
+        if (key != KeyCode.Backspace) return false;
+        Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        return true;
+    }
+
+    public void OnScroll(float notches) { }
+
+    protected override void OnDeactivate()
+    {
+        // a slide cut short (a scene change) keeps nothing for a screen that is not there
+        _slidingOut = false;
+        _kept.Clear();
     }
 
     /// <summary>Slides the panel from <see cref="StartPoint"/> to <see cref="EndPoint"/> with the loading sound,
