@@ -83,7 +83,7 @@ public sealed partial class Game_control : Behaviour
         // the emptied hint mask, the reward and the new level reach the file in one flush: stored apart, a close
         // between them would lose the level's paid hints or pay its reward twice
         using var hold = Runtime.Store.HoldSaves();
-        PassLevel?.SetTrigger("NextLevel");
+        PassLevel?.SetTrigger(Triggers.NextLevel);
         ShowLevel();
         char_gen!.Reset_position();
         char_gen.Charactor_generater();

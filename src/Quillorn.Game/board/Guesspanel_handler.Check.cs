@@ -50,9 +50,9 @@ public sealed partial class Guesspanel_handler
         yield return Wait.Seconds(0.2f);
         Sound_control.instance?.Playsound(Sound_control.sound.pass);
         Sound_control.instance?.PlayMusic(Sound_control.music.victory);
-        var ui = Runtime.FindWithTag("MainUI");
+        var ui = Runtime.FindWithTag(Tags.MainUI);
         if (Confetti is not null && ui is not null) Runtime.Copy(Confetti, ui.Transform);
-        PassLevel?.SetTrigger("PassLevel");
+        PassLevel?.SetTrigger(Triggers.PassLevel);
     }
 
     private IEnumerator<Wait> CharAnime(SceneObject obj)
@@ -100,7 +100,7 @@ public sealed partial class Guesspanel_handler
 
     public void SetAnimationToCharactor(CharAnim state)
     {
-        var trigger = state switch { CharAnim.wrong => "wrong", CharAnim.correct => "correct", _ => "idle" };
+        var trigger = state switch { CharAnim.wrong => Triggers.Wrong, CharAnim.correct => Triggers.Correct, _ => Triggers.Idle };
         foreach (var tile in Selected_charactor)
         {
             if (tile is null || tile.GetComponent<Charactor_panel>()!.Hinted) continue;

@@ -61,16 +61,10 @@ public sealed partial class Guesspanel_handler : Behaviour
         row1.SetActive(false);
         row2.SetActive(false);
         row1.SetActive(true);
-        int a, b = 0;
-        var twoRows = slot_amount.Contains(',');
-        if (twoRows)
-        {
-            row2.SetActive(true);
-            var parts = slot_amount.Split(',');
-            a = int.Parse(parts[0], CultureInfo.InvariantCulture);
-            b = int.Parse(parts[1], CultureInfo.InvariantCulture);
-        }
-        else a = int.Parse(slot_amount, CultureInfo.InvariantCulture);
+        var roll = Roll.Parse(slot_amount);
+        var (a, b) = (roll.First, roll.Second);
+        var twoRows = roll.TwoRows;
+        if (twoRows) row2.SetActive(true);
         CreateGuessPanel_Slot(a - 1, b);
         if (twoRows)
             for (var j = 0; j < Row2.Length; j++)

@@ -9,6 +9,12 @@ public sealed class Reward_ads : Behaviour
     private RewardedAd? rewardedAd;
     public Coin_animation? Coin_anim;
     public Coin_system? Coin;
+    /// <summary>The ad offered in the top bar: it pays coins at once.</summary>
+    public const int CoinsMode = 0;
+
+    /// <summary>The ad offered on the pass panel: it raises the level's reward.</summary>
+    public const int PassPanelMode = 1;
+
     public int Mode;
 
     /// <summary>The rewarded ad unit, from the game's configuration.</summary>
@@ -72,7 +78,7 @@ public sealed class Reward_ads : Behaviour
 
     private void Pay()
     {
-        if (Mode == 1)
+        if (Mode == PassPanelMode)
         {
             Coin_anim!.CoinReward();
             Game_control.instance?.KeepRaisedReward(Coin_anim.endCoin);

@@ -63,12 +63,5 @@ public sealed class Game_pattern : Behaviour
     public string getRoll(int position) => Pattern[position - 1, 3];
 
     /// <summary>The number of answer slots of the current level.</summary>
-    public int getSumRoll()
-    {
-        var roll = getRoll();
-        if (!roll.Contains(',')) return int.Parse(roll, System.Globalization.CultureInfo.InvariantCulture);
-        var parts = roll.Split(',');
-        return int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture)
-             + int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);
-    }
+    public int getSumRoll() => Roll.Parse(getRoll()).Sum;
 }

@@ -7,7 +7,7 @@ public static class EndingScene
     public static void Build(GameRuntime rt, GameConfig config)
     {
         var root = SceneKit.Node(rt, "EndingUI", null, Place.FullCanvas);
-        root.Tag = "MainUI";
+        root.Tag = Tags.MainUI;
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 

@@ -39,7 +39,7 @@ public sealed class GameBoard
         var more = SceneKit.Button(rt, "btn_MoreCoins", coinPill.Transform, new ButtonArgs
         {
             X = 80, Y = 2, Width = 52, Height = 52, Caption = "+", FontSize = 48,
-            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = () => ads.Show_ads(0),
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = () => ads.Show_ads(Reward_ads.CoinsMode),
         });
         var offer = more.Object.AddComponent<RewardOffer>();
         offer.ads = ads;

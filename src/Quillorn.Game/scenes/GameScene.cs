@@ -24,7 +24,7 @@ public static class GameScene
         ads.AdUnitId = config.RewardedAdUnitId;
 
         var root = SceneKit.Node(rt, "GameUI", null, Place.FullCanvas);
-        root.Tag = "MainUI";
+        root.Tag = Tags.MainUI;
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 

@@ -13,7 +13,7 @@ public static class MenuScene
         var option = SoundOptionsPanel.AddOption(rt);
 
         var root = SceneKit.Node(rt, "MenuUI", null, Place.FullCanvas);
-        root.Tag = "MainUI";
+        root.Tag = Tags.MainUI;
         root.AddComponent<KeyScope>();
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);

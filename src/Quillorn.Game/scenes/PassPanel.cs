@@ -47,7 +47,7 @@ public sealed class PassPanel
         var adButton = SceneKit.Button(rt, "btn_Reward", c, new ButtonArgs
         {
             Y = -128, Width = 460, Height = 100, Caption = $"Watch ad: {CoinAmounts.LevelRewardWithAd.ToString(CultureInfo.InvariantCulture)} coins", FontSize = 40,
-            Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink, OnClick = () => ads.Show_ads(1),
+            Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink, OnClick = () => ads.Show_ads(Reward_ads.PassPanelMode),
         });
         var fake = SceneKit.Panel(rt, "Fake_button", c, new PanelArgs
         {
@@ -88,7 +88,7 @@ public sealed class PassPanel
 
         var animator = root.AddComponent<Animator>();
         animator.SetClips(
-            new AnimClip("PassLevel",
+            new AnimClip(Triggers.PassLevel,
                 new AnimKey(0f, new Vector2(0, -40), 0.82f, Theme.FadedOut),
                 new AnimKey(0.22f, new Vector2(0, 6), 1.04f, Rgba.White),
                 new AnimKey(0.4f, Vector2.Zero, 1f, Rgba.White))
@@ -102,7 +102,7 @@ public sealed class PassPanel
                 },
                 OnEnd = _ => anim.CoinSet(),
             },
-            new AnimClip("NextLevel",
+            new AnimClip(Triggers.NextLevel,
                 new AnimKey(0f, Vector2.Zero, 1f, Rgba.White),
                 new AnimKey(0.3f, new Vector2(0, -30), 0.92f, Theme.FadedOut))
             {

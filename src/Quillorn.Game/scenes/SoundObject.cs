@@ -12,18 +12,18 @@ public static class SoundObject
     public static Sound_control Build(GameRuntime rt)
     {
         var obj = rt.CreateObject("SoundManager");
-        obj.Tag = "Sound";
+        obj.Tag = Tags.Sound;
         var control = obj.AddComponent<Sound_control>();
         obj.AddComponent<protect>();
         control.sound_list = Load(rt, Effects);
         control.Music_list = Load(rt, Music);
 
         var sfx = rt.CreateObject("SFX", obj.Transform);
-        sfx.Tag = "SFX";
+        sfx.Tag = Tags.SFX;
         sfx.AddComponent<AudioSource>();
 
         var music = rt.CreateObject("MUSIC", obj.Transform);
-        music.Tag = "MUSIC";
+        music.Tag = Tags.MUSIC;
         var source = music.AddComponent<AudioSource>();
         source.Loop = true;
         source.Clip = control.Music_list[(int)Sound_control.music.bg];

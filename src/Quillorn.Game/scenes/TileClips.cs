@@ -9,8 +9,8 @@ public static class TileClips
 
     public static readonly AnimClip[] All =
     {
-        new("idle", AnimKey.At(0)),
-        new("wrong",
+        new(Triggers.Idle, AnimKey.At(0)),
+        new(Triggers.Wrong,
             AnimKey.At(0f),
             AnimKey.At(0.05f, x: -12, tint: Red),
             AnimKey.At(0.12f, x: 12, tint: Red),
@@ -20,7 +20,7 @@ public static class TileClips
             AnimKey.At(0.40f, x: 3, tint: Red),
             AnimKey.At(0.9f, tint: Red),
             AnimKey.At(1.3f)),
-        new("correct",
+        new(Triggers.Correct,
             AnimKey.At(0f),
             AnimKey.At(0.15f, scale: 1.12f, tint: Green),
             AnimKey.At(0.35f, scale: 1f, tint: Green),

@@ -25,8 +25,8 @@ public sealed class Option : Behaviour
 
     protected override void OnFirstFrame()
     {
-        Music = Runtime.FindWithTag("MUSIC")?.GetComponent<AudioSource>();
-        SFX = Runtime.FindWithTag("SFX")?.GetComponent<AudioSource>();
+        Music = Runtime.FindWithTag(Tags.MUSIC)?.GetComponent<AudioSource>();
+        SFX = Runtime.FindWithTag(Tags.SFX)?.GetComponent<AudioSource>();
         LoadSoundSetting();
     }
 

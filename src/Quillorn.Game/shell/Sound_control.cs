@@ -17,13 +17,13 @@ public sealed class Sound_control : Behaviour
         if (instance is null || instance.IsDestroyed) instance = this;
     }
 
-    public void Playsound(sound soundname) => Play("SFX", Pick(sound_list, (int)soundname));
+    public void Playsound(sound soundname) => Play(Tags.SFX, Pick(sound_list, (int)soundname));
 
-    public void Playsound(AudioClip? clip) => Play("SFX", clip);
+    public void Playsound(AudioClip? clip) => Play(Tags.SFX, clip);
 
-    public void PlayMusic(music soundname) => Play("MUSIC", Pick(Music_list, (int)soundname));
+    public void PlayMusic(music soundname) => Play(Tags.MUSIC, Pick(Music_list, (int)soundname));
 
-    public void PlayMusic(AudioClip? clip) => Play("MUSIC", clip);
+    public void PlayMusic(AudioClip? clip) => Play(Tags.MUSIC, clip);
 
     private static AudioClip? Pick(AudioClip?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
@@ -33,7 +33,7 @@ public sealed class Sound_control : Behaviour
     /// ended (or nothing) playing gets its music again.</summary>
     public void EnsureBackgroundMusic()
     {
-        var source = Runtime.FindWithTag("MUSIC")?.GetComponent<AudioSource>();
+        var source = Runtime.FindWithTag(Tags.MUSIC)?.GetComponent<AudioSource>();
         if (source is null || (source.Clip == Background && source.IsPlaying)) return;
         PlayMusic(music.bg);
     }
@@ -45,7 +45,7 @@ public sealed class Sound_control : Behaviour
         if (source is null || clip is null) return;
         source.Clip = clip;
         // the background music loops; a jingle plays once
-        if (tag == "MUSIC") source.Loop = clip == Background;
+        if (tag == Tags.MUSIC) source.Loop = clip == Background;
         source.Play();
     }
 }

@@ -7,7 +7,7 @@ public sealed class protect : Behaviour
 
     protected override void OnCreate()
     {
-        if (Runtime.World.FindAllWithTag("Sound", _found) >= 2)
+        if (Runtime.World.FindAllWithTag(Tags.Sound, _found) >= 2)
         {
             // switched off as well: the copy lives until the end of the next frame, and its music source
             // would start over the music already playing
