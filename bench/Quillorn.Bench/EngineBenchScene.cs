@@ -16,7 +16,7 @@ public static class EngineBenchScene
 
     public static GameRuntime Build()
     {
-        var rt = new GameRuntime(new RuntimeOptions
+        var rt = HeadlessProfile.World(new RuntimeOptions
         {
             Drawer = new NullDrawer(),
             Random = new SeededRandom(7),

@@ -18,7 +18,7 @@ public class LevelAdvanceBenchmark
     [IterationSetup]
     public void Open()
     {
-        _rt = new GameRuntime(new RuntimeOptions { Settings = new MemorySettings(), Random = new SeededRandom(7), Drawer = new NullDrawer() });
+        _rt = HeadlessProfile.World(new RuntimeOptions { Settings = new MemorySettings(), Random = new SeededRandom(7), Drawer = new NullDrawer() });
         _rt.Store.SetInt("LEVEL", 38);
         GameScenes.Register(_rt);
         _rt.Scenes.LoadNow(GameScenes.Game);

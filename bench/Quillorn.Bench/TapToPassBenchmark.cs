@@ -114,7 +114,7 @@ public class TapToPassBenchmark
     /// tiles to tap, in answer order.</summary>
     private static (GameRuntime, SceneObject[]) OpenBoard()
     {
-        var rt = new GameRuntime(new RuntimeOptions
+        var rt = HeadlessProfile.World(new RuntimeOptions
         {
             Settings = new MemorySettings(),
             Random = new SeededRandom(7),

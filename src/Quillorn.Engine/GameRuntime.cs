@@ -11,9 +11,10 @@ public sealed class GameRuntime : IDisposable
 
     private readonly ConcurrentQueue<Action> _posted = new();
 
-    public GameRuntime(RuntimeOptions? options = null)
+    /// <param name="options">every service the world answers through; tests build theirs with
+    /// <see cref="HeadlessProfile"/></param>
+    public GameRuntime(RuntimeOptions options)
     {
-        options ??= new RuntimeOptions();
         Log = options.Log ?? new GameLog();
         Clock = new FrameClock();
         Log.BindClock(() => Clock.Frame);
@@ -23,24 +24,26 @@ public sealed class GameRuntime : IDisposable
         Input = new PointerInput(this);
         Keys = new KeyInput(this);
         Canvas = new Canvas(World, Input, Keys.Focus);
-        Store = new SettingsStore(options.Settings ?? new MemorySettings(), Log);
-        Random = options.Random ?? new SeededRandom(1);
-        Audio = options.Audio ?? new RecordingAudioOutput();
-        if (Audio is RecordingAudioOutput rec) rec.Attach(this);
-        Resources = new ResourceCache(options.Resources ?? new FolderResources(FolderResources.FindAssets()), Log);
+        Store = new SettingsStore(Needed(options.Settings), Log);
+        Random = Needed(options.Random);
+        Audio = Bound(Needed(options.Audio));
+        Resources = new ResourceCache(Needed(options.Resources), Log);
         Drawer = options.Drawer ?? new NullDrawer();
-        var screen = options.Screen ?? new FixedScreen(540, 960);
         Services = new PlatformServices
         {
-            Screen = screen,
-            Capture = options.Capture ?? new FakeCapture(screen),
-            Share = Bound(options.Share ?? new FakeShareSheet()),
-            RewardedAds = Bound(options.RewardedAds ?? new FakeRewardedAds()),
-            BannerAds = Bound(options.BannerAds ?? new FakeBannerAds()),
-            Links = options.Links ?? new FakeLinkOpener(),
-            TempFolder = options.TempFolder ?? Path.Combine(Path.GetTempPath(), "quillorn-headless"),
+            Screen = Needed(options.Screen),
+            Capture = Needed(options.Capture),
+            Share = Bound(Needed(options.Share)),
+            RewardedAds = Bound(Needed(options.RewardedAds)),
+            BannerAds = Bound(Needed(options.BannerAds)),
+            Links = Needed(options.Links),
+            TempFolder = Needed(options.TempFolder),
         };
     }
+
+    private static T Needed<T>(T? service, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(service))] string what = "")
+        where T : class =>
+        service ?? throw new ArgumentException($"A world needs every service it answers through; {what} is missing.", nameof(service));
 
     public GameLog Log { get; }
     public FrameClock Clock { get; }
@@ -112,7 +115,7 @@ public sealed class GameRuntime : IDisposable
 
     public SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);
 
-    // the headless doubles answer through this world
+    // a service that answers on the game thread is told its world
     private T Bound<T>(T service)
     {
         if (service is IWorldBound bound) bound.Attach(this);

@@ -1,6 +1,7 @@
 namespace Quillorn.Engine;
 
-/// <summary>What a world is made of. Anything left out gets its headless version.</summary>
+/// <summary>What a world is made of: every service but the log and the drawer must be given (the tests' headless
+/// ones come from <see cref="Testing.HeadlessProfile"/>).</summary>
 public sealed class RuntimeOptions
 {
     public ISettingsBackend? Settings { get; init; }
@@ -13,7 +14,7 @@ public sealed class RuntimeOptions
     public IRewardedAdService? RewardedAds { get; init; }
     public IBannerAdService? BannerAds { get; init; }
     public ILinkOpener? Links { get; init; }
-    /// <summary>The application's own cache folder; headless worlds use one under the temporary folder.</summary>
+    /// <summary>The application's own cache folder.</summary>
     public string? TempFolder { get; init; }
     public GameLog? Log { get; init; }
     public IDrawer? Drawer { get; init; }

@@ -2,14 +2,14 @@ namespace Quillorn.Engine.Testing;
 
 /// <summary>The headless output: records every play with its frame, time, source, volume and whether it
 /// was heard; a clip counts as playing until its length has passed (or forever when it loops).</summary>
-public sealed class RecordingAudioOutput : IAudioOutput
+public sealed class RecordingAudioOutput : IAudioOutput, IWorldBound
 {
     private readonly Dictionary<AudioSource, (double Start, AudioClip Clip)> _playing = new();
     private GameRuntime? _rt;
 
     public List<PlayRecord> Plays { get; } = new();
 
-    internal void Attach(GameRuntime rt) => _rt = rt;
+    void IWorldBound.Attach(GameRuntime rt) => _rt = rt;
 
     public void Play(AudioSource source)
     {

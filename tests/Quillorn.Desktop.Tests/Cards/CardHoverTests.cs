@@ -26,7 +26,7 @@ public sealed class CardHoverTests
 
         public Card(bool open)
         {
-            Runtime = new GameRuntime(new RuntimeOptions { Drawer = _drawer });
+            Runtime = HeadlessProfile.World(new RuntimeOptions { Drawer = _drawer });
             var scope = CardKit.ModalRoot(Runtime, "two-controls", Theme.Dim);
             new CardControl(Runtime, scope.Transform, "live", Live, "Live", Theme.Sky, Theme.SkyDeep, Theme.Light, 36);
             new CardControl(Runtime, scope.Transform, "idle", Idle, "Idle", Theme.Sky, Theme.SkyDeep, Theme.Light, 36).SetEnabled(false, "not here");

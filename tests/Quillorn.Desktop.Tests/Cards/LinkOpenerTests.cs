@@ -37,7 +37,7 @@ public sealed class LinkOpenerTests
     public void An_opener_that_ends_with_a_failure_is_reported_on_the_game_thread(string opener, bool fails)
     {
         var path = Which(opener);
-        using var rt = new GameRuntime();
+        using var rt = HeadlessProfile.World();
         var links = new DesktopLinkOpener(rt.Log, path);
         links.Attach(rt);
         var reported = 0;

@@ -19,7 +19,7 @@ public sealed class ServicesWindowTests
     /// <summary>Where the board's controls stand, and the first level's answer, from a headless world.</summary>
     private static Spots Board()
     {
-        using var rt = new GameRuntime(new RuntimeOptions { Random = new SeededRandom(Seed), Settings = new MemorySettings() });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Random = new SeededRandom(Seed), Settings = new MemorySettings() });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.Game);
         rt.Step(1f / 60);

@@ -47,7 +47,7 @@ public sealed class MenuRenderTests
 
     private static (RectF Title, List<(string Name, RectF Rect)> Buttons) MenuLayout()
     {
-        using var rt = new GameRuntime();
+        using var rt = HeadlessProfile.World();
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.Menu);
         for (var i = 0; i < Frames; i++) rt.Step(1f / 60);

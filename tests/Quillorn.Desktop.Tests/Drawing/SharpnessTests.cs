@@ -95,7 +95,7 @@ public sealed class SharpnessTests
 
     private static List<RectF> TileRects()
     {
-        using var rt = new GameRuntime(new RuntimeOptions { Random = new SeededRandom(5), Settings = new MemorySettings() });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Random = new SeededRandom(5), Settings = new MemorySettings() });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.Game);
         rt.Step(1f / 60);

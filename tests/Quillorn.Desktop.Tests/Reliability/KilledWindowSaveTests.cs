@@ -152,7 +152,7 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
     private static int AnswerSlots(int level)
     {
         if (Slots.TryGetValue(level, out var n)) return n;
-        using var rt = new GameRuntime(new RuntimeOptions { Settings = new MemorySettings(new PlayState(level, Slack, "", 1).Json()) });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Settings = new MemorySettings(new PlayState(level, Slack, "", 1).Json()) });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.Game);
         rt.Step(1f / 60);

@@ -9,7 +9,7 @@ public static class SceneLayout
 {
     public static Dictionary<string, Vector2> Of(int scene, string settingsJson, params string[] names)
     {
-        using var rt = new GameRuntime(new RuntimeOptions { Settings = new MemorySettings(settingsJson) });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Settings = new MemorySettings(settingsJson) });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(scene);
         rt.Step(1f / 60);
@@ -22,7 +22,7 @@ public static class SceneLayout
     /// <summary>A point at the given share of an object's width, on its middle line.</summary>
     public static Vector2 Along(int scene, string settingsJson, string name, float share)
     {
-        using var rt = new GameRuntime(new RuntimeOptions { Settings = new MemorySettings(settingsJson) });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Settings = new MemorySettings(settingsJson) });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(scene);
         rt.Step(1f / 60);

@@ -44,7 +44,7 @@ public sealed class WindowPlayTests
     /// they and the next-level button stand.</summary>
     private static Plan PlanFirstLevel(ulong seed)
     {
-        using var rt = new GameRuntime(new RuntimeOptions { Random = new SeededRandom(seed), Settings = new MemorySettings() });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Random = new SeededRandom(seed), Settings = new MemorySettings() });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.Game);
         rt.Step(1f / 60);

@@ -8,7 +8,7 @@ internal static class Headless
     public const float FrameTime = 1f / 60;
 
     public static GameRuntime NewWorld(IDrawer? drawer = null, IRandomSource? random = null, ISettingsBackend? settings = null) =>
-        new(new RuntimeOptions
+        HeadlessProfile.World(new RuntimeOptions
         {
             Drawer = drawer,
             Random = random ?? ScriptedRandom.LowEnd(),

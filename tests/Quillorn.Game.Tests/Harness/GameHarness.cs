@@ -17,7 +17,7 @@ public sealed class GameHarness : IDisposable
         Audio = new RecordingAudioOutput();
         _ownsCache = cacheFolder is null;
         CacheFolder = cacheFolder ?? Path.Combine(Path.GetTempPath(), "quillorn-tests", Guid.NewGuid().ToString("N"));
-        Runtime = new GameRuntime(new RuntimeOptions
+        Runtime = HeadlessProfile.World(new RuntimeOptions
         {
             Settings = backend ?? Settings,
             Random = random ?? new SeededRandom(7),
