@@ -5,8 +5,9 @@ namespace Quillorn.Desktop.Services;
 
 /// <summary>Opens web addresses in the user's browser. Only absolute http and https addresses; never through a
 /// shell: on Linux `xdg-open` and on macOS `open` get the address as one argument of their own, and on Windows
-/// the shell's open call gets only an address that has passed the same check. An opener that starts but ends
-/// with a failure (no browser set up) is reported to the game on its thread.</summary>
+/// the shell's open call gets only an address that has passed the same check. The opener is started off the
+/// window's thread; one that cannot start, or ends with a failure (no browser set up), is reported to the game
+/// on its thread.</summary>
 public sealed class DesktopLinkOpener : ILinkOpener
 {
     /// <summary>How long the opener's own exit is waited for. A desktop opener hands the page to the browser
@@ -36,19 +37,43 @@ public sealed class DesktopLinkOpener : ILinkOpener
         }
         // the parsed form: escaped, so that no space or quote of the original reaches the opener
         var address = new Uri(url).AbsoluteUri;
+        var shell = _opener is null && OperatingSystem.IsWindows();
+        var opener = shell ? null : _opener ?? ExternalProgram.Find(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+        if (!shell && (opener is null || !File.Exists(opener)))
+        {
+            _log.Warn($"Could not open {address}: {opener ?? "no opener"} is not installed.");
+            return false;
+        }
+        // the opener is started and watched on a worker: a slow one never holds up the window
+        _ = Task.Run(() => StartAsync(address, opener, onFailed));
+        return true;
+    }
+
+    private async Task StartAsync(string address, string? opener, Action? onFailed)
+    {
         Process? process;
         try
         {
-            process = Process.Start(StartInfo(address));
+            process = Process.Start(StartInfo(address, opener));
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warn($"Could not open {address}: {e.Message}");
-            return false;
+            Fail($"Could not open {address}: {e.Message}", onFailed);
+            return;
         }
-        if (process is null) return true; // the Windows shell handed it on without a process of its own
-        _ = WatchAsync(process, address, onFailed);
-        return true;
+        // the Windows shell hands it on without a process of its own
+        if (process is not null) await WatchAsync(process, address, onFailed).ConfigureAwait(false);
+    }
+
+    private void Fail(string why, Action? onFailed)
+    {
+        void Report()
+        {
+            _log.Warn(why);
+            onFailed?.Invoke();
+        }
+        if (_runtime is { IsDisposed: false } rt) rt.Post(Report);
+        else _log.Warn(why);
     }
 
     private async Task WatchAsync(Process process, string address, Action? onFailed)
@@ -65,21 +90,14 @@ public sealed class DesktopLinkOpener : ILinkOpener
                 return;
             }
             if (process.ExitCode == 0) return;
-            var code = process.ExitCode;
-            void Report()
-            {
-                _log.Warn($"Could not open {address}: the opener ended with code {code}.");
-                onFailed?.Invoke();
-            }
-            if (_runtime is { IsDisposed: false } rt) rt.Post(Report);
+            Fail($"Could not open {address}: the opener ended with code {process.ExitCode}.", onFailed);
         }
     }
 
-    private ProcessStartInfo StartInfo(string address)
+    /// <param name="opener">the opener's full path; null for the Windows shell's own open call</param>
+    private static ProcessStartInfo StartInfo(string address, string? opener)
     {
-        if (_opener is null && OperatingSystem.IsWindows())
-            return new ProcessStartInfo(address) { UseShellExecute = true };
-        var opener = _opener ?? (OperatingSystem.IsMacOS() ? "open" : "xdg-open");
+        if (opener is null) return new ProcessStartInfo(address) { UseShellExecute = true };
         var info = new ProcessStartInfo(opener) { UseShellExecute = false };
         info.ArgumentList.Add(address);
         return info;

@@ -101,7 +101,13 @@ public sealed class HouseBanner : IBannerAdService
     private void Open(BannerAd banner)
     {
         _game.Post(banner.ReportOpening);
-        if (!_links.Open(_pageUrl))
+        if (!_links.Open(_pageUrl, () =>
+            {
+                // no browser came up: the player never left
+                if (_away != banner) return;
+                _away = null;
+                banner.ReportClosed();
+            }))
         {
             _game.Post(banner.ReportClosed);
             return;
