@@ -180,6 +180,8 @@ public class KeyboardPlayTests
         // "oneofux", Backspace, "s": typed under the sliding panel, one a frame
         h.Type("oneofux");
         h.Press(KeyCode.Backspace);
+        // Esc is not typing: it is not played back to open the options over the board
+        h.Press(KeyCode.Escape);
         h.Type("s");
         Assert.True(board.Loading.Object.ActiveSelf);
         Assert.All(board.Answer, letter => Assert.Equal("", letter));
@@ -188,6 +190,7 @@ public class KeyboardPlayTests
 
         Assert.Equal(board.Pattern.getCharactor(), board.Answer);
         Assert.Equal(1, h.Log.CountOf("CORRECT!"));
+        Assert.False(h.Find("Options_panel").ActiveInHierarchy);
     }
 
     [Fact]

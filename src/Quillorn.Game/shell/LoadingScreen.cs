@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Quillorn.Game;
 
 /// <summary>The full-screen panel that covers every scene and level change: it slides in from above, fills
-/// its bar with fake progress, and slides out downward. Keys typed while it slides out are kept and handed,
-/// in order, to what it uncovers once it has gone; a letter typed while it covers the screen is refused as a
-/// tap on it would be.</summary>
+/// its bar with fake progress, and slides out downward. What is typed while it slides out (letters, digits,
+/// Backspace) is kept and handed, in order, to what it uncovers once it has gone; typed while it covers the
+/// screen, it is refused as a tap on it would be.</summary>
 public sealed class LoadingScreen : Behaviour, IKeyTarget
 {
     public Slider? Loading;
@@ -104,15 +104,13 @@ public sealed class LoadingScreen : Behaviour, IKeyTarget
         else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
     }
 
+    /// <summary>Of the keys, only Backspace is typing: Esc, Tab and Enter pressed while the panel is up reach
+    /// nothing, as taps on it do, and are not played back on the screen it uncovers.</summary>
     public bool OnKey(KeyCode key, bool shift)
     {
-        if (_slidingOut)
-        {
-            _kept.Add((0, key, shift));
-            return true;
-        }
         if (key != KeyCode.Backspace) return false;
-        Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        if (_slidingOut) _kept.Add((0, key, shift));
+        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
         return true;
     }
 
