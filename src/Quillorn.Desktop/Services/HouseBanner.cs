@@ -6,7 +6,8 @@ namespace Quillorn.Desktop.Services;
 /// <summary>The desktop's banner: a house banner in the strip along the bottom of the board with the game's own
 /// short messages (tips, the player's progress), one after another. A click opens the maker's page through the
 /// link service: the banner opens, sends the player out of the game, and closes once they are back (the window
-/// has the focus again, or they act in it again).</summary>
+/// has the focus again, or they act in it again). It stands in the place the scene keeps for it, so it lies
+/// under the panels and the loading screen that cover the board, dimmed with it and taking no press then.</summary>
 public sealed class HouseBanner : IBannerAdService
 {
     public const string Name = "house-banner";
@@ -46,12 +47,18 @@ public sealed class HouseBanner : IBannerAdService
 
     private bool Showing => _banner is { IsShown: true, HasAd: true };
 
-    /// <summary>Makes the banner's objects in the world's overlay, hidden until a banner shows.</summary>
-    public void Build(GameRuntime rt)
+    /// <summary>Makes the banner's objects in the scene's place for it (or, without one, in the world's overlay),
+    /// hidden until the banner shows.</summary>
+    private void Build(GameRuntime rt, Transform? slot)
     {
-        _root = rt.CreateOverlay(Name);
+        if (slot is null)
+        {
+            _root = rt.CreateOverlay(Name);
+            _root.Transform.LocalPosition = new System.Numerics.Vector3(Strip.CenterX, Strip.CenterY, 0);
+        }
+        else _root = rt.CreateObject(Name, slot);
         // the face is the link: a press on it opens the page, and the hand shows over it
-        var face = new CardControl(rt, _root.Transform, "banner", Strip with { Width = Strip.Width - 24, Height = Strip.Height - 20 },
+        var face = new CardControl(rt, _root.Transform, "banner", new RectF(0, 0, Face.Width, Face.Height),
             "", Theme.Sky, Theme.SkyDeep, Theme.Light, 32);
         face.Face.CornerRadius = 22;
         face.Face.ShadowOffset = new System.Numerics.Vector2(0, -5);
@@ -68,12 +75,20 @@ public sealed class HouseBanner : IBannerAdService
         CardKit.Panel(rt, t, "AdPill", new RectF(local.Right - 50, 0, 60, 34), Theme.Pill, 10);
         CardKit.Label(rt, t, "AdLabel", new RectF(local.Right - 50, 1, 50, 26), 22, Theme.Light, "AD");
         _root.SetActive(false);
+        ShowMessage();
     }
 
     public void Initialize(Action onComplete) => _game.Post(onComplete);
 
     public void Load(BannerAd banner)
     {
+        // a new scene's banner (or a first one) is built where that scene keeps it; a load asked again for the
+        // same banner keeps what it has
+        if (!ReferenceEquals(_banner, banner) || _root is null || _root.IsDestroyed)
+        {
+            _root?.Destroy();
+            Build(_game.Runtime, banner.Slot);
+        }
         _banner = banner;
         _ = LoadAsync(banner);
     }
@@ -134,7 +149,7 @@ public sealed class HouseBanner : IBannerAdService
             if (!focused) _sawFocusLeave = true;
             if ((focused && _sawFocusLeave) || _game.Runtime.Input.PressCount > _pressesWhenAway) ComeBack();
         }
-        _root?.SetActive(Showing);
+        if (_root is { IsDestroyed: false }) _root.SetActive(Showing);
         if (!Showing) return;
         _shownFor += dt;
         if (_shownFor < MessageTime) return;

@@ -2,8 +2,8 @@ using Quillorn.Game;
 
 namespace Quillorn.Desktop.Services;
 
-/// <summary>The desktop services the host shows over the game, in the engine's overlay: the house banner in the
-/// board's bottom strip, and the two modal cards, the share card and the reward break. The engine routes the
+/// <summary>The desktop services the host shows with the game: the house banner in the board's bottom strip, and,
+/// in the engine's overlay, the two modal cards, the share card and the reward break. The engine routes the
 /// pointer and the keys to them first, as to the game's own panels; while a card is up the game below hears
 /// nothing, and Esc closes it.</summary>
 public sealed class ServiceLayer
@@ -21,11 +21,11 @@ public sealed class ServiceLayer
     public RewardBreak Rewards { get; }
     public HouseBanner Banner { get; }
 
-    /// <summary>Builds the services' objects in the world's overlay: the banner lowest, the reward break on top.</summary>
+    /// <summary>Builds the cards' objects in the world's overlay, the reward break on top; the banner builds its own
+    /// where each scene keeps its place.</summary>
     public void Attach(GameRuntime runtime)
     {
         _game.Attach(runtime);
-        Banner.Build(runtime);
         Share.Build(runtime);
         Rewards.Build(runtime);
     }

@@ -14,6 +14,11 @@ public sealed class BannerAd
 
     public string AdUnitId { get; }
 
+    /// <summary>The scene object the banner stands in, when the scene keeps a place for it: a service that draws
+    /// its banner itself puts it there, so that it lies in the scene's drawing order (under the panels that cover
+    /// the scene) and goes with the scene.</summary>
+    public Transform? Slot { get; init; }
+
     /// <summary>True once an ad has loaded into the banner; a later failed load keeps what it shows.</summary>
     public bool HasAd { get; private set; }
 

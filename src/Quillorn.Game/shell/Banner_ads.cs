@@ -25,7 +25,8 @@ public sealed class Banner_ads : Behaviour
 
     private void RequestBanner()
     {
-        bannerView = new BannerAd(Runtime.Services.BannerAds, AdUnitId);
+        // the strip this component stands on is the banner's place in the scene
+        bannerView = new BannerAd(Runtime.Services.BannerAds, AdUnitId) { Slot = Transform };
         bannerView.OnAdLoaded += HandleOnAdLoaded;
         bannerView.OnAdFailedToLoad += HandleOnAdFailedToLoad;
         bannerView.OnAdOpening += HandleOnAdOpened;
