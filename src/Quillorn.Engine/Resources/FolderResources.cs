@@ -24,14 +24,19 @@ public sealed class FolderResources : IResourceSource
         return null;
     }
 
-    /// <summary>The assets folder next to the running program, or the nearest one above it.</summary>
-    public static string FindAssets()
+    /// <summary>The running program's assets folder: the one beside it, or in a macOS app bundle (the program in
+    /// Contents/MacOS) the one in Contents/Resources. Never looked for in the working folder or above the program,
+    /// so an installed game reads only its own. The folder may not exist; the caller says so.</summary>
+    public static string FindAssets() => FindAssets(AppContext.BaseDirectory);
+
+    /// <summary>The assets folder of a program in <paramref name="programFolder"/>.</summary>
+    public static string FindAssets(string programFolder)
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(candidate, "Sprites"))) return candidate;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "assets");
+        var beside = Path.Combine(programFolder, "assets");
+        if (Directory.Exists(beside)) return beside;
+        var folder = new DirectoryInfo(Path.TrimEndingDirectorySeparator(programFolder));
+        if (folder is { Name: "MacOS", Parent: { Name: "Contents" } contents })
+            return Path.Combine(contents.FullName, "Resources", "assets");
+        return beside;
     }
 }
