@@ -86,6 +86,12 @@ public sealed class DesktopHost : IDisposable
     /// <returns>the process exit code</returns>
     public static int Run(DesktopOptions options)
     {
+        var assets = FolderResources.FindAssets();
+        if (InstallCheck.Problem(assets) is { } missing)
+        {
+            Console.Error.WriteLine($"Quillorn cannot start: {missing}.");
+            return InstallCheck.BrokenExitCode;
+        }
         var startUp = JitProfile.Start(options.Scene);
         var display = DisplayCheck.Open(out var problem);
         if (problem is not null)
@@ -97,7 +103,6 @@ public sealed class DesktopHost : IDisposable
         // the window prints its log as it goes, so it keeps only the latest lines
         var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
         RaylibLog.Install();
-        var assets = FolderResources.FindAssets();
         // the font, the sound device and the world need no window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
         var sound = RaylibAudioOutput.OpenDevice();
