@@ -1,6 +1,7 @@
 using Quillorn.Desktop;
 using Quillorn.Game;
 
+ParentConsole.Attach();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
