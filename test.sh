@@ -28,6 +28,22 @@ need_command xprop x11-utils
 need_command xclip xclip
 # the native (NativeAOT) build's window test links the executable with clang
 need_command clang clang
+# the package checks (tools/check-packages.sh, run by the package test) build the .deb and look it over, start
+# the Windows build under Wine and read the macOS bundles
+need_command dpkg-deb dpkg
+need_command help2man help2man
+need_command strip binutils
+need_command zip zip
+need_command unzip unzip
+need_command file file
+need_command python3 python3
+need_command lintian lintian
+need_command desktop-file-validate desktop-file-utils
+need_command appstreamcli appstream
+need_command wrestool icoutils
+need_command wine wine
+# Debian's wine runs 64-bit programs through wine64, which is not on the PATH
+[[ -x /usr/lib/wine/wine64 ]] || missing+=(wine64)
 need_library libGL.so.1 libgl1
 need_library libGLX_mesa.so.0 libglx-mesa0
 need_library libEGL.so.1 libegl1
