@@ -50,6 +50,14 @@ trap cleanup EXIT
 rm -rf "$shots"
 mkdir -p "$shots" "$work/cwd/assets/Sprites"
 
+# unchanged FOLDER LISTING: the folder holds what the listing says (the game wrote nothing there)
+listing() { (cd "$1" && find . | LC_ALL=C sort); }
+unchanged() {
+    diff <(listing "$1") "$2" >&2 || fail "the game wrote into $1"
+}
+
+listing "$work/cwd" >"$work/cwd.files"
+
 # one X server for every run, as a desktop's: it does not reset between programs
 Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display" 2>"$work/xvfb.log" &
 xvfb=$!
@@ -118,8 +126,13 @@ if has deb; then
 
     step "the package's game started from a scratch root (dpkg-deb -x)"
     [[ $("$tree/usr/games/quillorn" --version) == "Quillorn $version" ]] || fail "--version does not print Quillorn $version"
+    listing "$tree" >"$work/deb.files"
     run_game "$work/deb.log" 120 "$tree/usr/games/quillorn" --size 540x960 --frames 180 --screenshot "$shots/deb-menu.png"
     "${checks[@]}" settings "$work/home/.local/share/quillorn/settings.json" || fail "no settings file where the README says"
+    [[ -d $work/home/.cache/quillorn ]] || fail "no cache folder where the README says"
+    unchanged "$tree" "$work/deb.files"
+    unchanged "$work/cwd" "$work/cwd.files"
+    echo "settings in ~/.local/share/quillorn, cache in ~/.cache/quillorn, nothing written where it is installed or run"
     tail -n 2 "$work/deb.log"
     broken="$work/broken"
     cp -a "$tree/usr/lib/quillorn" "$broken"
@@ -188,11 +201,18 @@ if has windows; then
     ((code == 2)) && grep -q -- '--size' "$work/bad.txt" || { cat "$work/bad.txt" >&2; fail "under Wine a bad flag ended with $code"; }
     echo "a bad flag: exit 2, $(grep -m1 -- '--size' "$work/bad.txt" | tr -d '\r')"
     winshot="Z:$(printf '%s' "$shots/windows-menu.png" | tr / '\\')"
+    listing "$work/win" >"$work/win.files"
     run_game "$work/wine.log" 300 wine "$exe" --size 540x960 --frames 180 --screenshot "$winshot"
     tr -d '\r' <"$work/wine.log" | tail -n 2
     settings=("$WINEPREFIX"/drive_c/users/*/AppData/Roaming/Quillorn/settings.json)
     ((${#settings[@]} == 1)) || fail "the Windows build kept no settings under %APPDATA%\\Quillorn"
     "${checks[@]}" settings "${settings[0]}"
+    # the start-up's list of compiled methods is the cache the JIT build keeps
+    caches=("$WINEPREFIX"/drive_c/users/*/AppData/Local/Quillorn/Cache/start-up-0.jitprofile)
+    ((${#caches[@]} == 1)) || fail "the Windows build kept no cache under %LOCALAPPDATA%\\Quillorn\\Cache"
+    unchanged "$work/win" "$work/win.files"
+    unchanged "$work/cwd" "$work/cwd.files"
+    echo "settings in %APPDATA%\\Quillorn, cache in %LOCALAPPDATA%\\Quillorn\\Cache, nothing written where it is unzipped or run"
     if [[ -f $shots/deb-menu.png ]]; then
         "${checks[@]}" screens "$shots/windows-menu.png" "$shots/deb-menu.png" || fail "the Windows build's menu is not the Linux build's"
     else
