@@ -11,14 +11,9 @@ public static class AboutText
         "Esc goes back, Tab and Shift+Tab move between buttons and Space presses one; F11 or Alt+Enter for fullscreen.\n\n" +
         "Settings and progress (and the window's size and place) are kept in:\n  " + settingsPath;
 
-    public static string Version()
-    {
-        var informational = typeof(AboutText).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
-        var version = informational ?? typeof(AboutText).Assembly.GetName().Version?.ToString() ?? "unknown";
-        // the build may add the source revision after a '+'
-        var plus = version.IndexOf('+');
-        return "Quillorn " + (plus > 0 ? version[..plus] : version);
-    }
+    /// <summary>"Quillorn " and the build's version (Directory.Build.props, or tools/package.sh VERSION).</summary>
+    public static string Version() =>
+        "Quillorn " + (typeof(AboutText).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "(no version)");
 
     /// <summary>The settings file this run would use.</summary>
     public static string SettingsPath(DesktopOptions options) =>
