@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Runtime;
 
 /// <summary>Whether the game is whole where it is installed: its assets, raylib's library beside it and, on Linux,
 /// the OpenGL library raylib opens as the window is made. Asked before the window opens, so a broken install says

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Quillorn.Desktop;
+namespace Quillorn.Desktop.Runtime;
 
 /// <summary>On Windows the game is a windowed program, so no console window opens beside it; started from a
 /// console (cmd, PowerShell), it writes --help, its errors and its log into that console all the same.</summary>
