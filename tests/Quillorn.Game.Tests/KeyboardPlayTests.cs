@@ -1,4 +1,5 @@
 using static Quillorn.Game.Tests.BoardFixtures;
+using static Quillorn.Game.Tests.FocusSteering;
 
 namespace Quillorn.Game.Tests;
 
@@ -129,27 +130,107 @@ public class KeyboardPlayTests
     }
 
     [Fact]
-    public void Tab_on_the_board_walks_the_top_bar_the_tiles_row_by_row_then_the_hints_and_sharing()
+    public void Tab_on_the_board_walks_the_top_bar_the_tiles_as_one_stop_then_the_hints_and_sharing()
     {
         using var h = OpenAt(1);
         var board = new BoardView(h);
         var focus = h.Runtime.Keys.Focus;
         var order = new List<string>();
-        for (var i = 0; i < 32; i++)
+        for (var i = 0; i < 8; i++)
         {
             h.Press(KeyCode.Tab);
             order.Add(focus.Focused!.Name);
         }
-        // the top bar's controls come first in reading order
-        var topBar = new[] { "btn_MoreCoins", "btn_Settings" };
-        var expected = topBar.Concat(Enumerable.Range(0, 24).Select(i => $"Tile{i}"))
-            .Concat(new[] { "btn_HintOne", "btn_HintAll", "btn_Share" }).Concat(topBar).Append("Tile0");
-        Assert.Equal(expected, order);
+        var round = new[] { "btn_MoreCoins", "btn_Settings", "Tile0", "btn_HintOne", "btn_HintAll", "btn_Share" };
+        Assert.Equal(round.Concat(round).Take(8), order);
+
+        // backwards too, the tiles are one stop
+        var back = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            h.Press(KeyCode.Tab, shift: true);
+            back.Add(focus.Focused!.Name);
+        }
+        h.Press(KeyCode.Tab);
+        Assert.Equal("Tile0", focus.Focused!.Name);
+        Assert.Equal(new[] { "btn_MoreCoins", "btn_Share", "btn_HintAll", "btn_HintOne", "Tile0", "btn_Settings" }, back);
 
         // Space presses the focused tile: it goes into the answer as its tap would
         h.Press(KeyCode.Space);
         h.Step(20);
         Assert.Equal(0, PositionOf(board, 0));
+    }
+
+    [Fact]
+    public void Tab_enters_the_tiles_at_the_first_free_one()
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        board.TapTile(0);
+        board.TapTile(1);
+        h.Step(20);
+
+        Press(h, KeyCode.Tab, 3);
+        Assert.Equal("Tile2", h.Runtime.Keys.Focus.Focused!.Name);
+    }
+
+    [Theory]
+    [InlineData(0, new[] { KeyCode.Right, KeyCode.Right }, 2)]
+    [InlineData(0, new[] { KeyCode.Down, KeyCode.Down }, 16)]
+    [InlineData(9, new[] { KeyCode.Up, KeyCode.Left }, 0)]
+    [InlineData(7, new[] { KeyCode.Right }, 7)]                    // the row's end: the ring stays
+    [InlineData(15, new[] { KeyCode.Down, KeyCode.Right }, 23)]
+    public void Arrows_move_over_the_tiles_as_they_are_drawn(int from, KeyCode[] keys, int to)
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        Press(h, KeyCode.Tab, 3);
+        FocusOn(h, board, from);
+        foreach (var k in keys) h.Press(k);
+        Assert.Equal($"Tile{to}", h.Runtime.Keys.Focus.Focused!.Name);
+    }
+
+    [Fact]
+    public void Down_from_the_last_row_of_tiles_reaches_the_hints_and_up_from_the_first_the_top_bar()
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        Press(h, KeyCode.Tab, 3);
+        Press(h, KeyCode.Down, 3);
+        Assert.Equal("btn_HintOne", h.Runtime.Keys.Focus.Focused!.Name);
+        h.Press(KeyCode.Up);
+        Assert.StartsWith("Tile", h.Runtime.Keys.Focus.Focused!.Name);
+        Press(h, KeyCode.Up, 3);
+        Assert.Equal("btn_Settings", h.Runtime.Keys.Focus.Focused!.Name);
+    }
+
+    [Fact]
+    public void A_level_played_by_the_arrow_keys_and_Enter()
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        h.Press(KeyCode.Down);
+        foreach (var tile in board.SolutionTiles())
+        {
+            Steer(h, board.Tile(tile), k => h.Press(k));
+            h.Press(KeyCode.Enter);
+            h.Step(20);
+        }
+        Assert.Equal(board.Pattern.getCharactor(), board.Answer);
+        h.StepUntil(() => board.Counter.startCoin == 25);
+        h.Press(KeyCode.Enter);
+        h.StepUntil(() => board.Pattern.Level == 2);
+    }
+
+    private static void Press(GameHarness h, KeyCode key, int times)
+    {
+        for (var i = 0; i < times; i++) h.Press(key);
+    }
+
+    private static void FocusOn(GameHarness h, BoardView board, int tile)
+    {
+        Steer(h, board.Tile(tile), k => h.Press(k));
+        Assert.Equal(board.Tile(tile), h.Runtime.Keys.Focus.Focused);
     }
 
     [Fact]

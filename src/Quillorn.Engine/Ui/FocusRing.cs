@@ -1,12 +1,16 @@
 namespace Quillorn.Engine.Ui;
 
-/// <summary>The keyboard's focus: one usable control of what is in front, shown with a ring once Tab has
-/// been pressed. Tab and Shift+Tab walk the controls in reading order (top to bottom, left to right),
-/// skipping those that cannot act; a press with the pointer hides the ring.</summary>
+/// <summary>The keyboard's focus: one usable control of what is in front, shown with a ring once Tab or an
+/// arrow has been pressed. Tab and Shift+Tab walk the controls in reading order (top to bottom, left to right),
+/// skipping those that cannot act, with the controls of a <see cref="FocusGroup"/> one stop among them; the
+/// arrows move to the nearest control in their direction, within the focused control's group first. A press
+/// with the pointer hides the ring.</summary>
 public sealed class FocusRing
 {
     private static readonly Comparison<SceneObject> ReadingOrder = CompareByPlace;
     private readonly List<SceneObject> _controls = new();
+    // the group of each collected control, or null
+    private readonly List<FocusGroup?> _groups = new();
 
     internal FocusRing() { }
 
@@ -37,7 +41,8 @@ public sealed class FocusRing
         Visible = false;
     }
 
-    /// <summary>Moves to the next (+1) or previous (-1) usable control, wrapping around.</summary>
+    /// <summary>Moves to the next (+1) or previous (-1) stop, wrapping around: a control, or a group entered at
+    /// its entry.</summary>
     internal void Move(int step)
     {
         Collect();
@@ -50,12 +55,102 @@ public sealed class FocusRing
         }
         var at = Focused is null ? -1 : _controls.IndexOf(Focused);
         int next;
-        if (at >= 0) next = ((at + step) % n + n) % n;
-        else if (Focused is { IsDestroyed: false } gone) next = Nearest(gone, step);
-        else next = step > 0 ? 0 : n - 1;
-        Focused = _controls[next];
+        if (at >= 0) next = NextStop(at, step);
+        else if (Focused is { IsDestroyed: false } gone) next = StopStart(Nearest(gone, step));
+        else next = step > 0 ? 0 : StopStart(n - 1);
+        Focused = EntryOf(next);
         Visible = true;
+        Clear();
+    }
+
+    /// <summary>Moves to the nearest control in a direction (dx, dy: one of them -1 or 1, y up); a ring not shown
+    /// shows on the focused control, or enters at the first stop.</summary>
+    internal void MoveToward(int dx, int dy)
+    {
+        Collect();
+        if (_controls.Count == 0)
+        {
+            Focused = null;
+            Visible = false;
+            return;
+        }
+        var at = Focused is null ? -1 : _controls.IndexOf(Focused);
+        if (at < 0 || !Visible)
+        {
+            Focused = at >= 0 ? Focused : EntryOf(0);
+            Visible = true;
+            Clear();
+            return;
+        }
+        var group = _groups[at];
+        var from = Canvas.RectOf(Focused!);
+        // within the group, a grid as drawn: only what lies within 45 degrees of the direction; out of it, anything ahead
+        var best = group is null ? -1 : Toward(from, dx, dy, at, i => _groups[i] == group, cone: true);
+        if (best < 0) best = Toward(from, dx, dy, at, i => group is null || _groups[i] != group, cone: false);
+        if (best >= 0) Focused = _controls[best];
+        Clear();
+    }
+
+    private int Toward(RectF from, int dx, int dy, int at, Func<int, bool> allowed, bool cone)
+    {
+        var best = -1;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _controls.Count; i++)
+        {
+            if (i == at || !allowed(i)) continue;
+            var r = Canvas.RectOf(_controls[i]);
+            var ox = r.CenterX - from.CenterX;
+            var oy = r.CenterY - from.CenterY;
+            var along = ox * dx + oy * dy;
+            var across = MathF.Abs(ox * dy - oy * dx);
+            if (along < 1 || (cone && across > along)) continue;
+            var score = cone ? along + across : along + across / 2;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    // the first control of the stop after (or before) the one that holds control i
+    private int NextStop(int at, int step)
+    {
+        var n = _controls.Count;
+        var group = _groups[at];
+        var i = at;
+        do
+        {
+            i = ((i + step) % n + n) % n;
+            if (group is null || _groups[i] != group) return StopStart(i);
+        } while (i != at);
+        return StopStart(at);
+    }
+
+    // a group's stop is its first control in reading order
+    private int StopStart(int i)
+    {
+        if (_groups[i] is not { } group) return i;
+        for (var j = 0; j < _controls.Count; j++)
+            if (_groups[j] == group) return j;
+        return i;
+    }
+
+    private SceneObject EntryOf(int stop)
+    {
+        if (_groups[stop] is { Entry: { } entry } group && entry() is { } chosen)
+        {
+            var i = _controls.IndexOf(chosen);
+            if (i >= 0 && _groups[i] == group) return chosen;
+        }
+        return _controls[stop];
+    }
+
+    private void Clear()
+    {
         _controls.Clear();
+        _groups.Clear();
     }
 
     /// <summary>Presses the focused control as a click does (a toggle flips).</summary>
@@ -106,10 +201,11 @@ public sealed class FocusRing
 
     private void Collect()
     {
-        _controls.Clear();
+        Clear();
         if (Scope is not { IsActiveAndEnabled: true } scope) return;
         Collect(scope.Object, root: true);
         _controls.Sort(ReadingOrder);
+        for (var i = 0; i < _controls.Count; i++) _groups.Add(GroupOf(_controls[i], scope.Object));
     }
 
     private void Collect(SceneObject obj, bool root)
@@ -120,6 +216,16 @@ public sealed class FocusRing
         if (Controls.On(obj) is not null) _controls.Add(obj);
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).Object, root: false);
+    }
+
+    private static FocusGroup? GroupOf(SceneObject control, SceneObject scope)
+    {
+        for (var t = control.Transform; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<FocusGroup>() is { Enabled: true } g) return g;
+            if (t.Object == scope) break;
+        }
+        return null;
     }
 
     private static int CompareByPlace(SceneObject a, SceneObject b)

@@ -1,10 +1,12 @@
 namespace Quillorn.Engine.Ui;
 
-/// <summary>Keys and typed characters from the host, routed in the input phase to what is in front: the
-/// topmost active <see cref="KeyScope"/> in drawing order. Its key-taking components hear each key first;
-/// then Tab and Shift+Tab move the focus ring, Space presses the focused control, Enter presses the focused
-/// control or else the scope's default one, Esc runs the scope's back action, and Left and Right move a
-/// focused slider (Home and End to its ends, Page Up and Page Down by a quarter).</summary>
+/// <summary>Keys, typed characters and a controller's buttons from the host, routed in the input phase to what
+/// is in front: the topmost active <see cref="KeyScope"/> in drawing order. Its key-taking components hear each
+/// key (and button) first; then a key or button the <see cref="Keymap"/> gives an action runs it (confirm presses
+/// the focused control or else the scope's default one, back runs the scope's back action, others what the scope
+/// gave them); Tab and Shift+Tab move the focus ring, Space presses the focused control, the arrows (the d-pad
+/// and the stick) move the ring or a focused slider, and Home, End, Page Up and Page Down move a focused slider
+/// to its ends or by a quarter.</summary>
 public sealed class KeyInput
 {
     private const float SliderStep = 0.1f;
@@ -14,7 +16,7 @@ public sealed class KeyInput
     private readonly List<(Kind Kind, int Code, bool Shift, float Amount)> _queue = new();
     private KeyScope? _front;
 
-    private enum Kind { Character, Key, Scroll }
+    private enum Kind { Character, Key, Scroll, Pad }
 
     internal KeyInput(GameRuntime rt)
     {
@@ -23,6 +25,12 @@ public sealed class KeyInput
     }
 
     public FocusRing Focus { get; }
+
+    public Keymap Keymap { get; } = new();
+
+    /// <summary>Whether the controller is what the player used last (its buttons' glyphs show); a key, a
+    /// character, the pointer or the wheel ends it.</summary>
+    public bool PadInUse { get; private set; }
 
     /// <summary>Called after each key or character with the object of the scope it went to (null for none);
     /// the window echoes it for its tests.</summary>
@@ -33,8 +41,14 @@ public sealed class KeyInput
 
     public void Key(KeyCode key, bool shift = false) => _queue.Add((Kind.Key, (int)key, shift, 0));
 
+    /// <summary>A press of a controller's button, or a step of its d-pad or stick (see <see cref="PadReader"/>).</summary>
+    public void Pad(PadButton button) => _queue.Add((Kind.Pad, (int)button, false, 0));
+
     /// <summary>The mouse wheel, in notches; positive is away from the player.</summary>
     public void Scroll(float notches) => _queue.Add((Kind.Scroll, 0, false, notches));
+
+    /// <summary>The pointer was used, or the controller went away: its glyphs go.</summary>
+    public void PadPutDown() => PadInUse = false;
 
     /// <summary>The scope keys go to now, if any.</summary>
     public KeyScope? Front()
@@ -60,6 +74,7 @@ public sealed class KeyInput
         for (var i = 0; i < _queue.Count; i++)
         {
             var (kind, code, shift, amount) = _queue[i];
+            PadInUse = kind == Kind.Pad;
             try
             {
                 var front = Front();
@@ -78,6 +93,11 @@ public sealed class KeyInput
     private void Route(KeyScope front, Kind kind, int code, bool shift, float amount)
     {
         var comps = front.Object.Components;
+        if (kind == Kind.Pad)
+        {
+            RoutePad(front, comps, (PadButton)code);
+            return;
+        }
         if (kind == Kind.Key && Handled(comps, (KeyCode)code, shift)) return;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -93,7 +113,9 @@ public sealed class KeyInput
             }
         }
         if (kind != Kind.Key) return;
-        switch ((KeyCode)code)
+        var key = (KeyCode)code;
+        if (Keymap.ActionOf(key) is { } action && Run(front, action)) return;
+        switch (key)
         {
             case KeyCode.Tab:
                 Focus.Move(shift ? -1 : 1);
@@ -101,17 +123,8 @@ public sealed class KeyInput
             case KeyCode.Space:
                 Focus.PressFocused();
                 break;
-            case KeyCode.Enter:
-                if (!Focus.PressFocused() && front.Default is { } d && Controls.IsUsable(d)) d.Click();
-                break;
-            case KeyCode.Escape:
-                front.Back?.Invoke();
-                break;
-            case KeyCode.Left:
-                Focus.Nudge(-SliderStep);
-                break;
-            case KeyCode.Right:
-                Focus.Nudge(SliderStep);
+            case KeyCode.Up or KeyCode.Down or KeyCode.Left or KeyCode.Right:
+                Arrow(key);
                 break;
             case KeyCode.Home:
                 Focus.Nudge(-1);
@@ -127,6 +140,73 @@ public sealed class KeyInput
                 break;
         }
     }
+
+    // a direction is an arrow key to whoever takes keys; a button is first the chooser's, then its action's
+    private void RoutePad(KeyScope front, IReadOnlyList<Behaviour> comps, PadButton button)
+    {
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPadTarget target || !comps[i].IsActiveAndEnabled) continue;
+            try
+            {
+                if (target.OnPad(button)) return;
+            }
+            catch (Exception e)
+            {
+                _rt.Log.Exception(comps[i], "pad", e);
+                return;
+            }
+        }
+        if (ArrowOf(button) is { } arrow)
+        {
+            if (!Handled(comps, arrow, false)) Arrow(arrow);
+            return;
+        }
+        if (Keymap.ActionOf(button) is { } action) Run(front, action);
+    }
+
+    private bool Run(KeyScope front, string action)
+    {
+        switch (action)
+        {
+            case Keymap.Confirm:
+                if (!Focus.PressFocused() && front.Default is { } d && Controls.IsUsable(d)) d.Click();
+                return true;
+            case Keymap.Back:
+                front.Back?.Invoke();
+                return true;
+            default:
+                return front.Run(action);
+        }
+    }
+
+    private void Arrow(KeyCode key)
+    {
+        switch (key)
+        {
+            case KeyCode.Left:
+                if (!Focus.Nudge(-SliderStep)) Focus.MoveToward(-1, 0);
+                break;
+            case KeyCode.Right:
+                if (!Focus.Nudge(SliderStep)) Focus.MoveToward(1, 0);
+                break;
+            case KeyCode.Up:
+                Focus.MoveToward(0, 1);
+                break;
+            case KeyCode.Down:
+                Focus.MoveToward(0, -1);
+                break;
+        }
+    }
+
+    private static KeyCode? ArrowOf(PadButton button) => button switch
+    {
+        PadButton.Up => KeyCode.Up,
+        PadButton.Down => KeyCode.Down,
+        PadButton.Left => KeyCode.Left,
+        PadButton.Right => KeyCode.Right,
+        _ => null,
+    };
 
     private bool Handled(IReadOnlyList<Behaviour> comps, KeyCode key, bool shift)
     {

@@ -90,6 +90,7 @@ public sealed class PointerInput
                 _pressedObject = obj;
                 // a player back on the mouse no longer needs the keyboard's ring
                 _rt.Keys.Focus.Hide();
+                _rt.Keys.PadPutDown();
                 target?.OnPress(point, rect);
                 Pressed?.Invoke(point, obj);
                 break;

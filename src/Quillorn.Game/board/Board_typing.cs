@@ -1,8 +1,8 @@
 namespace Quillorn.Game;
 
 /// <summary>Typing on the board. A letter or digit (and "&amp;", and "'" for the "'S" tile) taps the first free
-/// pool tile that shows it, in pool order; a character no free tile shows plays <c>cantpress</c>. Backspace
-/// taps the placed tile in the highest position that a tap would take back. Every key goes through the
+/// pool tile that shows it, in pool order; a character no free tile shows plays <c>cantpress</c>. The take-back
+/// key (Backspace, unless the player chose another) taps the placed tile in the highest position that a tap would take back. Every key goes through the
 /// tile's own tap, so sounds, hints and locks behave as they do for a tap.</summary>
 public sealed class Board_typing : Behaviour, IKeyTarget
 {
@@ -29,9 +29,11 @@ public sealed class Board_typing : Behaviour, IKeyTarget
         Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
     }
 
-    public bool OnKey(KeyCode key, bool shift)
+    public bool OnKey(KeyCode key, bool shift) => false;
+
+    /// <summary>The take-back key (Backspace) or button.</summary>
+    public void TakeBack()
     {
-        if (key != KeyCode.Backspace) return false;
         var placed = guess!.Selected_charactor;
         for (var k = placed.Count - 1; k >= 0; k--)
         {
@@ -40,7 +42,15 @@ public sealed class Board_typing : Behaviour, IKeyTarget
             button.Click();
             break;
         }
-        return true;
+    }
+
+    /// <summary>Where Tab enters the tiles: the first free one in pool order (null when none is).</summary>
+    public SceneObject? FirstFree()
+    {
+        var tiles = char_gen!.Charactors;
+        for (var i = 0; i < tiles.Length; i++)
+            if (IsFree(tiles[i])) return tiles[i];
+        return null;
     }
 
     public void OnScroll(float notches) { }

@@ -35,6 +35,7 @@ public static class AskDialog
             OnClick = () => dim.Object.SetActive(false),
         });
         // keys: Enter keeps the progress (replacing it takes a click on the confirming control), Esc closes
+        SceneKit.Glyph(rt, cancel, Keymap.Back);
         var keys = dim.Object.AddComponent<KeyScope>();
         keys.Default = cancel;
         keys.Back = () => dim.Object.SetActive(false);

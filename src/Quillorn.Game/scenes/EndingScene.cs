@@ -42,6 +42,7 @@ public static class EndingScene
         });
 
         // keys: Enter and Esc both go back to the menu
+        SceneKit.Glyph(rt, menu, Keymap.Confirm);
         var keys = root.AddComponent<KeyScope>();
         keys.Default = menu;
         keys.Back = ending.GotoMainMenu;

@@ -85,14 +85,17 @@ public sealed class GameBoard
             var row = i / 8;
             tiles[i] = Tile(rt, poolObject.Transform, i, -308 + col * 88, 90 - row * 90, guess);
         }
+        // for Tab the tiles are one stop, and the arrows move over them
+        var group = poolObject.AddComponent<FocusGroup>();
         var pool = poolObject.AddComponent<Charactor_generate>();
         pool.Charactors = tiles;
         guess.char_gen = pool;
 
         // hints and sharing
         var hint = new ButtonArgs { Y = -372, Width = 250, Height = 100, Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
-        HintButton(rt, ui, "btn_HintOne", hint with { X = -200, OnClick = () => control.HintOneCharactor() },
+        var hintOne = HintButton(rt, ui, "btn_HintOne", hint with { X = -200, OnClick = () => control.HintOneCharactor() },
             "Hint", Coins(CoinAmounts.OneLetterHint), "Ui/hint");
+        SceneKit.Glyph(rt, hintOne, GameActions.Hint);
         HintButton(rt, ui, "btn_HintAll", hint with { X = 70, Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
             "Solve", Coins(CoinAmounts.WholeAnswerHint), "Ui/sparkles");
         var share = SceneKit.Button(rt, "btn_Share", ui, new ButtonArgs
@@ -113,10 +116,13 @@ public sealed class GameBoard
         guess.BlockingTouch = blocker.Object;
         // keys: the board hears them while nothing stands in front of it; the blocking layer swallows them as it does taps
         blocker.Object.AddComponent<KeyScope>();
-        ui.Object.AddComponent<KeyScope>();
+        var keys = ui.Object.AddComponent<KeyScope>();
         var typing = ui.Object.AddComponent<Board_typing>();
         typing.char_gen = pool;
         typing.guess = guess;
+        keys.On(GameActions.TakeBack, typing.TakeBack);
+        keys.On(GameActions.Hint, control.HintOneCharactor);
+        group.Entry = typing.FirstFree;
         guess.Confetti = ConfettiTemplate(rt);
 
         return new GameBoard { Emoji = emoji, Guess = guess, Pool = pool, Coin = wallet, LevelText = levelText, BannerStrip = strip.Object };

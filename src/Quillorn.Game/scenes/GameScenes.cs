@@ -15,6 +15,7 @@ public static class GameScenes
         var cfg = config ?? GameConfig.Default;
         rt.Keys.Focus.Color = Theme.Focus;
         rt.Keys.Focus.Outline = Theme.FocusEdge;
+        GameActions.Register(rt);
         rt.Scenes.Register(Menu, "Menu", MenuScene.Build);
         rt.Scenes.Register(Game, "Game", r => GameScene.Build(r, cfg));
         rt.Scenes.Register(Ending, "Ending", r => EndingScene.Build(r, cfg));

@@ -14,7 +14,7 @@ public static class MenuScene
 
         var root = SceneKit.Node(rt, "MenuUI", null, Place.FullCanvas);
         root.Tag = Tags.MainUI;
-        root.AddComponent<KeyScope>();
+        var keys = root.AddComponent<KeyScope>();
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
@@ -47,12 +47,14 @@ public static class MenuScene
             Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink,
             OnClick = menu.BtnContinue,
         });
-        SceneKit.Button(rt, "btn_Option", m, new ButtonArgs
+        var options = SceneKit.Button(rt, "btn_Option", m, new ButtonArgs
         {
             Width = 440, Height = 110, Caption = "Options", FontSize = 48,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
             OnClick = menu.Option,
         });
+        SceneKit.Glyph(rt, options, GameActions.Options);
+        keys.On(GameActions.Options, menu.Option);
         SongsPanel.Build(rt, root.Transform, main.Transform);
 
         menu.MainMenu_panel = main;

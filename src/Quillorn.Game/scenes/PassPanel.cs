@@ -66,6 +66,7 @@ public sealed class PassPanel
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
         });
 
+        SceneKit.Glyph(rt, next, Keymap.Confirm);
         panel.AddComponent<KeyScope>().Default = next;
 
         var anim = panel.AddComponent<Coin_animation>();

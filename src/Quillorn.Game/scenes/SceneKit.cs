@@ -55,6 +55,15 @@ public static class SceneKit
         return b;
     }
 
+    /// <summary>The controller button of <paramref name="action"/>, on the top right corner of a control while a
+    /// controller is in use.</summary>
+    public static void Glyph(GameRuntime rt, Button control, string action)
+    {
+        var size = control.Transform.Size;
+        var glyph = Node(rt, "PadGlyph", control.Transform, new Place { X = size.X / 2 - 8, Y = size.Y / 2 - 8, Width = 40, Height = 40 });
+        glyph.AddComponent<PadGlyph>().Action = action;
+    }
+
     /// <summary>A white rounded card with its soft shadow, the game's panel for clues, results and the ending.</summary>
     public static Image Card(GameRuntime rt, string name, Transform parent, Place place)
     {

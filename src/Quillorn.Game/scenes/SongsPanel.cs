@@ -57,6 +57,7 @@ public static class SongsPanel
             Y = -500, Width = 360, Height = 100, Caption = "Close", FontSize = 46,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = collection.Close,
         });
+        SceneKit.Glyph(rt, close, Keymap.Back);
         var scope = root.AddComponent<KeyScope>();
         scope.Default = close;
         scope.Back = collection.Close;

@@ -41,9 +41,11 @@ public static class SoundOptionsPanel
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = menu.BackMainMenu,
         });
+        SceneKit.Glyph(rt, back, Keymap.Back);
         var keys = card.Object.AddComponent<KeyScope>();
         keys.Default = back;
         keys.Back = menu.BackMainMenu;
+        keys.On(GameActions.Options, menu.BackMainMenu);
         card.Object.SetActive(false);
         return card.Object;
     }
@@ -58,6 +60,7 @@ public static class SoundOptionsPanel
         });
         var gear = SceneKit.Node(rt, "Icon", button.Transform, new Place { Y = 2, Width = 60, Height = 60 });
         gear.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/settings");
+        SceneKit.Glyph(rt, button, GameActions.Options);
         return button;
     }
 
@@ -99,10 +102,16 @@ public static class SoundOptionsPanel
         house.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/home");
 
         // keys: Esc on the board opens the panel; in front, Enter resumes and Esc closes it
+        SceneKit.Glyph(rt, resume, Keymap.Back);
         var keys = panel.Object.AddComponent<KeyScope>();
         keys.Default = resume;
         keys.Back = () => panel.Object.SetActive(false);
-        if (ui.Object.GetComponent<KeyScope>() is { } board) board.Back = () => Show(panel.Object);
+        keys.On(GameActions.Options, keys.Back);
+        if (ui.Object.GetComponent<KeyScope>() is { } board)
+        {
+            board.Back = () => Show(panel.Object);
+            board.On(GameActions.Options, board.Back);
+        }
         panel.Object.SetActive(false);
     }
 

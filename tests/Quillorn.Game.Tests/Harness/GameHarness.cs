@@ -106,6 +106,13 @@ public sealed class GameHarness : IDisposable
         Step();
     }
 
+    /// <summary>Presses a controller button (or a step of its d-pad) and steps the frame in which it is handled.</summary>
+    public void Pad(PadButton button)
+    {
+        Runtime.Keys.Pad(button);
+        Step();
+    }
+
     /// <summary>The effects and music played so far, by clip name, in order.</summary>
     public List<string> Played(string source) => Audio.Plays.Where(p => p.Source == source).Select(p => p.Clip).ToList();
 

@@ -1,0 +1,173 @@
+namespace Quillorn.Engine;
+
+/// <summary>Which key and which controller button stand for each action: confirm and back belong to every
+/// card, the others to whoever adds them. A key or a button stands for one action at most; a choice that would
+/// give it a second one is refused. The choices live in the settings store, one key per action and device.</summary>
+public sealed class Keymap
+{
+    public const string Confirm = "confirm";
+    public const string Back = "back";
+
+    // the keys that walk and press the focus ring, and typing, stay as they are
+    private static readonly KeyCode[] FixedKeys =
+    {
+        KeyCode.Tab, KeyCode.Space, KeyCode.Up, KeyCode.Down, KeyCode.Left, KeyCode.Right,
+        KeyCode.PageUp, KeyCode.PageDown, KeyCode.Home, KeyCode.End,
+    };
+
+    private readonly List<KeyBinding> _bindings = new();
+
+    internal Keymap()
+    {
+        Add(Confirm, "Confirm", KeyCode.Enter, PadButton.South);
+        Add(Back, "Back", KeyCode.Escape, PadButton.East);
+    }
+
+    public IReadOnlyList<KeyBinding> Bindings => _bindings;
+
+    /// <summary>Counts every change, so that what shows the choices knows when to redraw.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Adds an action, or gives one already there a new caption and defaults (its choice goes back to them).</summary>
+    public void Add(string action, string caption, KeyCode? key, PadButton? button)
+    {
+        if (Find(action) is { } known)
+        {
+            known.Caption = caption;
+            known.DefaultKey = known.Key = key;
+            known.DefaultButton = known.Button = button;
+        }
+        else _bindings.Add(new KeyBinding(action, caption, key, button));
+        Version++;
+    }
+
+    public KeyBinding? Find(string action)
+    {
+        foreach (var b in _bindings)
+            if (b.Action == action) return b;
+        return null;
+    }
+
+    public string? ActionOf(KeyCode key)
+    {
+        foreach (var b in _bindings)
+            if (b.Key == key) return b.Action;
+        return null;
+    }
+
+    public string? ActionOf(PadButton button)
+    {
+        foreach (var b in _bindings)
+            if (b.Button == button) return b.Action;
+        return null;
+    }
+
+    public KeyCode? KeyOf(string action) => Find(action)?.Key;
+    public PadButton? ButtonOf(string action) => Find(action)?.Button;
+
+    /// <summary>Whether a key may stand for an action: not one that moves or presses the focus ring.</summary>
+    public static bool CanTake(KeyCode key) => Array.IndexOf(FixedKeys, key) < 0;
+
+    /// <summary>Whether a button may stand for an action: not a direction of the d-pad.</summary>
+    public static bool CanTake(PadButton button) => button is not (PadButton.Up or PadButton.Down or PadButton.Left or PadButton.Right);
+
+    /// <summary>Gives <paramref name="action"/> the key.</summary>
+    /// <returns>null when done; else the action that has the key already (or the action itself, unknown or the key not allowed)</returns>
+    public KeyBinding? SetKey(string action, KeyCode key)
+    {
+        var b = Find(action);
+        if (b is null || !CanTake(key)) return b;
+        foreach (var other in _bindings)
+            if (other != b && other.Key == key) return other;
+        b.Key = key;
+        Version++;
+        return null;
+    }
+
+    /// <inheritdoc cref="SetKey"/>
+    public KeyBinding? SetButton(string action, PadButton button)
+    {
+        var b = Find(action);
+        if (b is null || !CanTake(button)) return b;
+        foreach (var other in _bindings)
+            if (other != b && other.Button == button) return other;
+        b.Button = button;
+        Version++;
+        return null;
+    }
+
+    /// <summary>Every action back to its own key and button.</summary>
+    public void Reset()
+    {
+        foreach (var b in _bindings)
+        {
+            b.Key = b.DefaultKey;
+            b.Button = b.DefaultButton;
+        }
+        Version++;
+    }
+
+    /// <summary>Reads the stored choices. A stored value that names no key, or one that may not be chosen, is passed
+    /// over: that action keeps its own. Where two actions end up with one key, a stored choice wins over a default
+    /// (the default's action is left without), and between two stored ones the first in the list.</summary>
+    public void Load(SettingsStore store)
+    {
+        Reset();
+        var storedKey = new bool[_bindings.Count];
+        var storedButton = new bool[_bindings.Count];
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            var b = _bindings[i];
+            if (Stored(store, KeyName(b), out KeyCode? key) && (key is null || CanTake(key.Value)))
+            {
+                b.Key = key;
+                storedKey[i] = true;
+            }
+            if (Stored(store, ButtonName(b), out PadButton? button) && (button is null || CanTake(button.Value)))
+            {
+                b.Button = button;
+                storedButton[i] = true;
+            }
+        }
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            var b = _bindings[i];
+            for (var j = 0; j < _bindings.Count; j++)
+            {
+                if (j == i) continue;
+                var other = _bindings[j];
+                // i gives way to a stored choice over its default, or to an earlier stored choice
+                if (b.Key is { } k && other.Key == k && (storedKey[j] && (!storedKey[i] || j < i))) b.Key = null;
+                if (b.Button is { } p && other.Button == p && (storedButton[j] && (!storedButton[i] || j < i))) b.Button = null;
+            }
+        }
+        Version++;
+    }
+
+    // a value present: an empty one stands for none; one that names nothing counts as not there
+    private static bool Stored<T>(SettingsStore store, string name, out T? value) where T : struct, Enum
+    {
+        value = null;
+        if (!store.HasKey(name)) return false;
+        var text = store.GetString(name, "?");
+        if (text.Length == 0) return true;
+        if (!Enum.TryParse<T>(text, out var parsed) || !Enum.IsDefined(parsed)) return false;
+        value = parsed;
+        return true;
+    }
+
+    /// <summary>Writes the choices that differ from the defaults and deletes the others; the caller flushes.</summary>
+    public void Store(SettingsStore store)
+    {
+        foreach (var b in _bindings)
+        {
+            if (b.Key == b.DefaultKey) store.DeleteKey(KeyName(b));
+            else store.SetString(KeyName(b), b.Key?.ToString() ?? "");
+            if (b.Button == b.DefaultButton) store.DeleteKey(ButtonName(b));
+            else store.SetString(ButtonName(b), b.Button?.ToString() ?? "");
+        }
+    }
+
+    private static string KeyName(KeyBinding b) => "KEY_" + b.Action.ToUpperInvariant();
+    private static string ButtonName(KeyBinding b) => "PAD_" + b.Action.ToUpperInvariant();
+}

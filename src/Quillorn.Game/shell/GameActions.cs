@@ -1,0 +1,30 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The actions a player can give keys and controller buttons of their own, besides confirm and back,
+/// with the ones they start with: the hint, taking the last letter back, the options, and fullscreen (which the
+/// window answers).</summary>
+public static class GameActions
+{
+    public const string Hint = "hint";
+    public const string TakeBack = "takeback";
+    public const string Options = "options";
+    public const string Fullscreen = "fullscreen";
+
+    /// <summary>The order the options list them in.</summary>
+    public static IReadOnlyList<string> Listed { get; } = new[] { Keymap.Back, Keymap.Confirm, Hint, TakeBack, Options, Fullscreen };
+
+    /// <summary>Adds the game's actions and reads the player's choices.</summary>
+    public static void Register(GameRuntime rt)
+    {
+        var map = rt.Keys.Keymap;
+        map.Add(Keymap.Back, "Back", KeyCode.Escape, PadButton.East);
+        map.Add(Keymap.Confirm, "Confirm", KeyCode.Enter, PadButton.South);
+        map.Add(Hint, "Hint", KeyCode.F1, PadButton.West);
+        map.Add(TakeBack, "Take back", KeyCode.Backspace, PadButton.North);
+        map.Add(Options, "Options", KeyCode.F10, PadButton.Start);
+        map.Add(Fullscreen, "Fullscreen", KeyCode.F11, null);
+        map.Load(rt.Store);
+    }
+}
