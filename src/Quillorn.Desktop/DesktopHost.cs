@@ -25,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FixtureScene _fixture;
     private readonly PointerFeed _pointer;
     private readonly KeyboardFeed _keys;
+    private readonly GamepadFeed _pad;
     private readonly ServiceLayer _services;
     private readonly WindowMemory _window;
     private long _frames;
@@ -68,6 +69,7 @@ public sealed class DesktopHost : IDisposable
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
         _pointer = new PointerFeed(_runtime.Input, echo);
         _keys = new KeyboardFeed(_runtime.Keys, echo);
+        _pad = new GamepadFeed(_runtime.Keys, echo);
         _window = new WindowMemory(options, echo);
         _runtime.Scenes.LoadNow(options.Scene);
     }
@@ -158,7 +160,8 @@ public sealed class DesktopHost : IDisposable
             RaylibLog.Drain(_log);
             var dt = timer.NextFrame();
             _keys.Poll();
-            _window.Update(_keys.FullscreenAsked);
+            _pad.Poll(dt);
+            _window.Update(_keys.FullscreenAsked || _pad.FullscreenAsked);
             _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
             _services.Update(dt);
             _audio.Update(dt);

@@ -1,3 +1,4 @@
+using Quillorn.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -23,6 +24,20 @@ public sealed class KeyboardFeed
         (KeyboardKey.PageDown, KeyCode.PageDown),
         (KeyboardKey.Home, KeyCode.Home),
         (KeyboardKey.End, KeyCode.End),
+        (KeyboardKey.Insert, KeyCode.Insert),
+        (KeyboardKey.Delete, KeyCode.Delete),
+        (KeyboardKey.F1, KeyCode.F1),
+        (KeyboardKey.F2, KeyCode.F2),
+        (KeyboardKey.F3, KeyCode.F3),
+        (KeyboardKey.F4, KeyCode.F4),
+        (KeyboardKey.F5, KeyCode.F5),
+        (KeyboardKey.F6, KeyCode.F6),
+        (KeyboardKey.F7, KeyCode.F7),
+        (KeyboardKey.F8, KeyCode.F8),
+        (KeyboardKey.F9, KeyCode.F9),
+        (KeyboardKey.F10, KeyCode.F10),
+        (KeyboardKey.F11, KeyCode.F11),
+        (KeyboardKey.F12, KeyCode.F12),
     };
 
     private readonly KeyInput _input;
@@ -36,7 +51,7 @@ public sealed class KeyboardFeed
         if (echo is not null) input.Routed = scope => echo.WriteLine("key: went to " + (scope?.Name ?? "nothing"));
     }
 
-    /// <summary>F11 or Alt+Enter came this frame: the window switches fullscreen; the game does not hear it.</summary>
+    /// <summary>The fullscreen key (F11, or the player's choice) or Alt+Enter came this frame: the window switches fullscreen; the game does not hear it.</summary>
     public bool FullscreenAsked { get; private set; }
 
     public void Poll()
@@ -58,11 +73,11 @@ public sealed class KeyboardFeed
         {
             if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = typedWithAlt = true;
             else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
-            else if (k == KeyboardKey.F11 || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenAsked = true;
+            else if (IsFullscreenKey(k) || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenAsked = true;
             else if (CodeOf(k) is { } code) Send(code, shift);
         }
         foreach (var (key, code) in Keys)
-            if (IsKeyPressedRepeat(key) && !(alt && code == KeyCode.Enter)) Send(code, shift);
+            if (IsKeyPressedRepeat(key) && !(alt && code == KeyCode.Enter) && !IsFullscreenKey(key)) Send(code, shift);
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             // Alt with a letter belongs to the system
@@ -71,6 +86,8 @@ public sealed class KeyboardFeed
             _echo?.WriteLine("key: character " + char.ConvertFromUtf32(c));
         }
     }
+
+    private bool IsFullscreenKey(KeyboardKey key) => CodeOf(key) is { } code && _input.Keymap.ActionOf(code) == GameActions.Fullscreen;
 
     private static bool Held(KeyboardKey key) => IsKeyDown(key) || IsKeyReleased(key);
 
