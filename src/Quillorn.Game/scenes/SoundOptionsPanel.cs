@@ -16,8 +16,8 @@ public static class SoundOptionsPanel
         return option;
     }
 
-    /// <summary>The menu's options card: music and effects toggles (on = sound on), their volume sliders and
-    /// the back control. Hidden until the options button shows it.</summary>
+    /// <summary>The menu's options card: music and effects toggles (on = sound on), their volume sliders, the
+    /// control that opens the controls card and the back control. Hidden until the options button shows it.</summary>
     public static SceneObject BuildMenu(GameRuntime rt, Transform ui, Option option, MainMenu menu)
     {
         var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -200, Width = 620, Height = 700 });
@@ -35,9 +35,14 @@ public static class SoundOptionsPanel
         option.Music_slider.AddChangeHandler(option.music_level);
         option.SFX_slider.AddChangeHandler(option.sfx_level);
 
+        var controls = SceneKit.Button(rt, "btn_Controls", c, new ButtonArgs
+        {
+            X = -138, Y = -260, Width = 260, Height = 110, Caption = "Controls", FontSize = 44,
+            Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+        });
         var back = SceneKit.Button(rt, "btn_Back", c, new ButtonArgs
         {
-            Y = -260, Width = 400, Height = 110, Caption = "Back", FontSize = 50,
+            X = 138, Y = -260, Width = 260, Height = 110, Caption = "Back", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = menu.BackMainMenu,
         });
@@ -47,6 +52,7 @@ public static class SoundOptionsPanel
         keys.Back = menu.BackMainMenu;
         keys.On(GameActions.Options, menu.BackMainMenu);
         card.Object.SetActive(false);
+        ControlsPanel.Build(rt, ui, card.Object, controls);
         return card.Object;
     }
 

@@ -1,0 +1,100 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The menu's controls card, opened from the options: one row per action with its key and its
+/// controller button (a press on either waits for the new one), the line that says what happened, and the
+/// controls that put all back and that go back to the options.</summary>
+public static class ControlsPanel
+{
+    private const float CardWidth = 660;
+    private const float RowTop = 250;
+    private const float RowStep = 96;
+    private const float KeyX = 30;
+    private const float KeyWidth = 200;
+    private const float PadX = 225;
+    private const float PadWidth = 160;
+
+    /// <summary>Builds the card hidden, and puts the control that opens it on the options card.</summary>
+    public static SceneObject Build(GameRuntime rt, Transform ui, SceneObject options, Button open)
+    {
+        var root = SceneKit.Panel(rt, "ControlsMenu_panel", ui, new PanelArgs
+        {
+            Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim,
+        });
+        root.BlocksPointer = true;
+        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060 });
+        var c = card.Transform;
+        SceneKit.Label(rt, "Heading", c, new LabelArgs
+        {
+            Y = 450, Width = 560, Height = 80, Text = "Controls", FontSize = 64, Color = Theme.Ink,
+        });
+        SceneKit.Label(rt, "KeyHeading", c, new LabelArgs
+        {
+            X = KeyX, Y = 360, Width = KeyWidth, Height = 50, Text = "Key", FontSize = 36, Color = Theme.InkSoft,
+        });
+        SceneKit.Label(rt, "PadHeading", c, new LabelArgs
+        {
+            X = PadX, Y = 360, Width = PadWidth + 20, Height = 50, Text = "Controller", FontSize = 36, Color = Theme.InkSoft,
+        });
+
+        var keys = root.Object.AddComponent<Key_options>();
+        var listed = GameActions.Listed;
+        keys.KeyLabels = new Text[listed.Count];
+        keys.ButtonLabels = new Text[listed.Count];
+        for (var i = 0; i < listed.Count; i++)
+        {
+            var row = i;
+            var y = RowTop - i * RowStep;
+            SceneKit.Label(rt, "Caption", c, new LabelArgs
+            {
+                X = -192, Y = y, Width = 220, Height = 70, Text = rt.Keys.Keymap.Find(listed[i])?.Caption ?? listed[i],
+                FontSize = 40, Color = Theme.Ink, Align = TextAlign.Left,
+            });
+            var key = SceneKit.Button(rt, "btn_Key_" + listed[i], c, new ButtonArgs
+            {
+                X = KeyX, Y = y, Width = KeyWidth, Height = 76, Caption = " ", FontSize = 36,
+                Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = () => keys.ChooseKey(row),
+            });
+            keys.KeyLabels[i] = key.Object.GetComponentInChildren<Text>()!;
+            var pad = SceneKit.Button(rt, "btn_Pad_" + listed[i], c, new ButtonArgs
+            {
+                X = PadX, Y = y, Width = PadWidth, Height = 76, Caption = " ", FontSize = 36,
+                Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = () => keys.ChooseButton(row),
+            });
+            keys.ButtonLabels[i] = pad.Object.GetComponentInChildren<Text>()!;
+        }
+        keys.Status = SceneKit.Label(rt, "Status", c, new LabelArgs
+        {
+            Y = RowTop - listed.Count * RowStep + 20, Width = 600, Height = 60, Text = "", FontSize = 30, Color = Theme.InkSoft,
+        });
+
+        void Close()
+        {
+            root.Object.SetActive(false);
+            options.SetActive(true);
+        }
+        SceneKit.Button(rt, "btn_ResetKeys", c, new ButtonArgs
+        {
+            X = -150, Y = -440, Width = 270, Height = 100, Caption = "Reset all", FontSize = 44,
+            Face = Theme.Pink, Lip = Theme.PinkDeep, Ink = Theme.Light, OnClick = keys.ResetAll,
+        });
+        var back = SceneKit.Button(rt, "btn_BackKeys", c, new ButtonArgs
+        {
+            X = 150, Y = -440, Width = 270, Height = 100, Caption = "Back", FontSize = 46,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = Close,
+        });
+        SceneKit.Glyph(rt, back, Keymap.Back);
+        var scope = root.Object.AddComponent<KeyScope>();
+        scope.Back = Close;
+        scope.On(GameActions.Options, Close);
+
+        open.AddClickHandler(() =>
+        {
+            options.SetActive(false);
+            root.Object.SetActive(true);
+        });
+        root.Object.SetActive(false);
+        return root.Object;
+    }
+}
