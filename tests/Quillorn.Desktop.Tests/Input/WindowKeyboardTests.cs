@@ -61,6 +61,22 @@ public sealed class WindowKeyboardTests
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("key: Enter", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void A_fullscreen_key_the_player_chose_switches_fullscreen_and_F11_no_longer_does()
+    {
+        using var folder = new TestFolder();
+        File.WriteAllText(folder.Settings, """{ "Version": 1, "Values": { "KEY_FULLSCREEN": { "String": "F9" } } }""");
+        using var game = GameProcess.StartInWindow("--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
+        var (x, window) = Connect(game);
+        game.WaitForLine(l => l.StartsWith("window: windowed 540x960 at ", StringComparison.Ordinal), "the window's first place");
+        var line = SendKey(game, x, window, "F11", 0, out _);
+        Assert.Contains("Geometry: 540x960", x.Run("getwindowgeometry", window));
+        x.Run("key", "--window", window, "F9");
+        game.WaitForLine(l => l == "window: fullscreen 1280x1024 at 0,0", "fullscreen", line);
+        Assert.Contains("Geometry: 1280x1024", x.Run("getwindowgeometry", window));
+        Assert.DoesNotContain(game.Lines, l => l == "key: F9");
+    }
+
     // at 192 dots per inch the desktop doubles the window: its size counts in units of two pixels
     [WindowTheory]
     [InlineData(96, 1)]
