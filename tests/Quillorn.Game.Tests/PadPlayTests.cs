@@ -118,6 +118,15 @@ public class PadPlayTests
         drawn.Texts.Clear();
         h.Step();
         Assert.DoesNotContain("START", drawn.Texts);
+
+        // a mouse moved across the window ends it too; one that only trembles does not
+        h.Pad(PadButton.Down);
+        h.Runtime.Input.Move(h.Runtime.Input.Position + new System.Numerics.Vector2(3, 0));
+        h.Step();
+        Assert.True(h.Runtime.Keys.PadInUse);
+        h.Runtime.Input.Move(h.Runtime.Input.Position + new System.Numerics.Vector2(120, 40));
+        h.Step();
+        Assert.False(h.Runtime.Keys.PadInUse);
     }
 
     [Fact]

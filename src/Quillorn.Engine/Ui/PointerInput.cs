@@ -8,6 +8,8 @@ namespace Quillorn.Engine.Ui;
 /// clicked (a card or a panel the first click opened) presses nothing.</summary>
 public sealed class PointerInput
 {
+    private const float MoveThatCounts = 8;
+
     private readonly GameRuntime _rt;
     private readonly List<(PointerEventKind Kind, Vector2 Point)> _queue = new();
     private IPointerTarget? _pressed;
@@ -59,6 +61,8 @@ public sealed class PointerInput
         for (var i = 0; i < _queue.Count; i++)
         {
             var (kind, point) = _queue[i];
+            // a mouse that really moves (not a tremble of the desk) is the player back on the mouse
+            if (kind == PointerEventKind.Move && Vector2.Distance(point, Position) > MoveThatCounts) _rt.Keys.PadPutDown();
             Position = point;
             IsPresent = kind != PointerEventKind.Leave;
             try
