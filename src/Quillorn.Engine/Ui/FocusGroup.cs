@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Makes the controls under its object one stop for Tab: Tab enters the group at <see cref="Entry"/>
 /// (or its first control in reading order) and leaves it for the next control outside, and the arrow keys move

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>One action a player can give a key and a controller button of their own choosing.</summary>
 public sealed class KeyBinding

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Which key and which controller button stand for each action: confirm and back belong to every
 /// card, the others to whoever adds them. A key or a button stands for one action at most; a choice that would

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>The buttons of a game controller, by where they sit (south is the bottom face button), as the
 /// usual pad layout names them.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>A small badge with the controller button that runs <see cref="Action"/>, drawn in its object's
 /// rectangle while the controller is what the player uses (and the action has a button).</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>Turns a controller's state, read once a frame, into presses: a button counts when it goes down; a
 /// direction of the d-pad or the left stick counts when it starts and then repeats at a held key's pace, at most

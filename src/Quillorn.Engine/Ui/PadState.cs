@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>What a controller reports in one frame: the buttons held, and its left stick (x to the right, y up,
 /// each -1 to 1).</summary>
