@@ -162,10 +162,12 @@ public sealed class DesktopHost : IDisposable
             _keys.Poll();
             _pad.Poll(dt);
             _window.Update(_keys.FullscreenAsked || _pad.FullscreenAsked);
-            _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight()));
+            // the canvas takes the window's shape before the pointer is mapped and the frame drawn
+            _runtime.Canvas.Follow(_runtime.Services.Screen);
+            _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas.Size));
             _services.Update(dt);
             _audio.Update(dt);
-            _frame.Begin(GetScreenWidth(), GetScreenHeight());
+            _frame.Begin(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas.Size);
             _runtime.Step(dt);
             _drawer.FrameDone();
             _options.Testing.CrashIfDue(_frames + 1);

@@ -70,6 +70,7 @@ public sealed class GameRuntime : IDisposable
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (!(dt >= 0)) dt = 0;
         Clock.Advance(Math.Min(dt, MaxFrameTime));
+        Canvas.Follow(Services.Screen);
         RunPosted();
         World.RunFirstFrames();
         Input.Process();

@@ -157,7 +157,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
                 _ => box.CenterX - w / 2,
             };
             var lineY = firstLineY - i * size * LineSpacing;
-            var topLeft = new Vector2((left + Canvas.Width / 2) * ppu, (Canvas.Height / 2 - lineY - capMiddle) * ppu);
+            var topLeft = new Vector2((left + _frame.Layout.CanvasWidth / 2) * ppu, (_frame.Layout.CanvasHeight / 2 - lineY - capMiddle) * ppu);
             font.Draw(layout.Lines[i], topLeft, size * ppu, c);
         }
     }
@@ -174,7 +174,8 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     private Rectangle ToPixels(in RectF r)
     {
         var ppu = _frame.PixelsPerUnit;
-        return new Rectangle((r.Left + Canvas.Width / 2) * ppu, (Canvas.Height / 2 - r.Top) * ppu, r.Width * ppu, r.Height * ppu);
+        var layout = _frame.Layout;
+        return new Rectangle((r.Left + layout.CanvasWidth / 2) * ppu, (layout.CanvasHeight / 2 - r.Top) * ppu, r.Width * ppu, r.Height * ppu);
     }
 
     public void Dispose()

@@ -2,28 +2,31 @@ using System.Numerics;
 
 namespace Quillorn.Desktop.Window;
 
-/// <summary>Where the 720 x 1280 canvas sits in the window: scaled to fit, centred, with bars on the two
-/// sides that are left over. Window pixels are y down from the top-left; canvas units are y up from the centre.</summary>
-public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height)
+/// <summary>Where the canvas (720 x 1280, or 1280 x 720 in landscape) sits in the window: scaled to fit,
+/// centred, with bars on the two sides that are left over. Window pixels are y down from the top-left; canvas
+/// units are y up from the centre.</summary>
+public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height, float CanvasWidth = Canvas.Width, float CanvasHeight = Canvas.Height)
 {
-    public static Letterbox Fit(int windowWidth, int windowHeight)
+    public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, new Vector2(Canvas.Width, Canvas.Height));
+
+    public static Letterbox Fit(int windowWidth, int windowHeight, Vector2 canvas)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
-        var scale = Math.Min(windowWidth / Canvas.Width, windowHeight / Canvas.Height);
-        var w = Math.Clamp((int)MathF.Round(Canvas.Width * scale), 1, windowWidth);
-        var h = Math.Clamp((int)MathF.Round(Canvas.Height * scale), 1, windowHeight);
-        return new Letterbox(windowWidth, windowHeight, (windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+        var scale = Math.Min(windowWidth / canvas.X, windowHeight / canvas.Y);
+        var w = Math.Clamp((int)MathF.Round(canvas.X * scale), 1, windowWidth);
+        var h = Math.Clamp((int)MathF.Round(canvas.Y * scale), 1, windowHeight);
+        return new Letterbox(windowWidth, windowHeight, (windowWidth - w) / 2, (windowHeight - h) / 2, w, h, canvas.X, canvas.Y);
     }
 
     /// <summary>Window pixels per canvas unit.</summary>
-    public float Scale => Height / Canvas.Height;
+    public float Scale => Height / CanvasHeight;
 
     public Vector2 ToCanvas(Vector2 window) => new(
-        (window.X - X) / Width * Canvas.Width - Canvas.Width / 2,
-        Canvas.Height / 2 - (window.Y - Y) / Height * Canvas.Height);
+        (window.X - X) / Width * CanvasWidth - CanvasWidth / 2,
+        CanvasHeight / 2 - (window.Y - Y) / Height * CanvasHeight);
 
     public Vector2 ToWindow(Vector2 canvas) => new(
-        X + (canvas.X + Canvas.Width / 2) / Canvas.Width * Width,
-        Y + (Canvas.Height / 2 - canvas.Y) / Canvas.Height * Height);
+        X + (canvas.X + CanvasWidth / 2) / CanvasWidth * Width,
+        Y + (CanvasHeight / 2 - canvas.Y) / CanvasHeight * Height);
 }

@@ -43,9 +43,9 @@ public sealed class WindowFrame : IDisposable
     public void Attach(ICanvasPainter painter) => _painter = painter;
 
     /// <summary>Starts a frame: fits the canvas to the window's current size and starts a new recording.</summary>
-    public void Begin(int windowWidth, int windowHeight)
+    public void Begin(int windowWidth, int windowHeight, Vector2 canvas)
     {
-        var layout = Letterbox.Fit(windowWidth, windowHeight);
+        var layout = Letterbox.Fit(windowWidth, windowHeight, canvas);
         // on a high-density screen the window has more pixels than its size says: the canvas gets them all
         var density = windowWidth > 0 ? Math.Max(1f, GetRenderWidth() / (float)windowWidth) : 1f;
         if (!_hasTarget || layout != Layout || density != _density) Resize(layout, density);
@@ -123,7 +123,7 @@ public sealed class WindowFrame : IDisposable
         // copied pixel for pixel, so no filtering
         SetTextureFilter(_target.Texture, TextureFilter.Point);
         _hasTarget = true;
-        PixelsPerUnit = h / Canvas.Height;
+        PixelsPerUnit = h / layout.CanvasHeight;
     }
 
     public void Dispose()

@@ -9,6 +9,16 @@ public sealed class Canvas
     public const float Width = 720;
     public const float Height = 1280;
 
+    /// <summary>The canvas in a window nearer to landscape than to the portrait canvas.</summary>
+    public const float WideWidth = 1280;
+    public const float WideHeight = 720;
+
+    /// <summary>A window wider than this (width over height) is laid out in landscape, one narrower than
+    /// <see cref="BackToPortrait"/> in portrait; in between it keeps what it has, so that a window dragged
+    /// about a square does not flip at every pixel.</summary>
+    public const float ToLandscape = 1.05f;
+    public const float BackToPortrait = 0.95f;
+
     /// <summary>How much larger a control is drawn while the pointer is over it.</summary>
     public const float HoverScale = 1.05f;
 
@@ -20,6 +30,45 @@ public sealed class Canvas
     private IPointerTarget? _hit;
     private SceneObject? _hitObject;
     private RectF _hitRect;
+
+    /// <summary>The canvas's size now: 720 x 1280, or 1280 x 720 in landscape.</summary>
+    public Vector2 Size { get; private set; } = new(Width, Height);
+
+    public bool IsLandscape { get; private set; }
+
+    /// <summary>Turns the canvas to the screen's shape; what stands on it is told to move in place.</summary>
+    /// <returns>whether the arrangement changed</returns>
+    public bool Follow(IScreen screen)
+    {
+        if (screen.Width <= 0 || screen.Height <= 0) return false;
+        var aspect = (float)screen.Width / screen.Height;
+        var landscape = IsLandscape ? aspect > BackToPortrait : aspect > ToLandscape;
+        if (landscape == IsLandscape) return false;
+        IsLandscape = landscape;
+        Size = landscape ? new Vector2(WideWidth, WideHeight) : new Vector2(Width, Height);
+        var roots = _world.SceneRoots;
+        for (var i = 0; i < roots.Count; i++) Arrange(roots[i]);
+        var kept = _world.KeptRoots;
+        for (var i = 0; i < kept.Count; i++) Arrange(kept[i]);
+        var overlay = _world.OverlayRoots;
+        for (var i = 0; i < overlay.Count; i++) Arrange(overlay[i]);
+        return true;
+    }
+
+    // parents first, so that a child reads where its parent stands now; closed panels too
+    private void Arrange(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IArranged a) continue;
+            try { a.OnArrange(IsLandscape); }
+            catch (Exception e) { obj.Runtime.Log.Exception(comps[i], "arrangement", e); }
+        }
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Arrange(t.GetChild(i).Object);
+    }
 
     internal Canvas(World world, PointerInput pointer, FocusRing focus)
     {

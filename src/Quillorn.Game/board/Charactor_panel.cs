@@ -25,6 +25,9 @@ public sealed class Charactor_panel : Behaviour
     private float _homeScale = 1f;
     private float _slotScale = 1f;
 
+    // where the answer rows stood when a flight home left them
+    private Vector3 _answerAt;
+
     // flights under way: a flying tile lets taps through to the tile under it
     private int _flights;
 
@@ -89,6 +92,7 @@ public sealed class Charactor_panel : Behaviour
         {
             Sound_control.instance?.Playsound(Sound_control.sound.dialog);
             StartPoint = Transform.Position;
+            _answerAt = guess_panel?.Transform.Position ?? Vector3.Zero;
         }
         var progress = 0f;
         var fromScale = Transform.LocalScale;
@@ -107,6 +111,35 @@ public sealed class Charactor_panel : Behaviour
             Choosed = !home;
             yield break;
         }
+    }
+
+    /// <summary>The pool's arrangement changed: the tile's home is now <paramref name="home"/> in the pool. A tile at
+    /// home goes there; one in a slot stays in it where the slot now stands; one in flight flies on, between
+    /// the new ends of its way.</summary>
+    public void Rehome(Vector2 home)
+    {
+        var t = Transform;
+        var now = t.LocalPosition;
+        var slot = guess_panel is { } g && g.PositionOf(Object) is var p and >= 0 && p < g.Guess_slot_transform.Count ? g.Guess_slot_transform[p] : null;
+        // where the home stands in the world, read by putting the tile there for a moment
+        t.LocalPosition = new Vector3(home.X, home.Y, now.Z);
+        var homeWorld = t.Position;
+        t.LocalPosition = now;
+        if (set_origin_point) Original_pos = homeWorld;
+        if (slot is not null) EndPoint = slot.Position;
+        if (_flights > 0)
+        {
+            // a flight in keeps its way from the new home to the slot; one home comes from where its slot now is
+            if (slot is not null) StartPoint = homeWorld;
+            else if (guess_panel is { } gp)
+            {
+                StartPoint += gp.Transform.Position - _answerAt;
+                _answerAt = gp.Transform.Position;
+            }
+            return;
+        }
+        if (slot is not null && Choosed) t.Position = slot.Position;
+        else if (!Choosed) t.LocalPosition = new Vector3(home.X, home.Y, now.Z);
     }
 
     public void Reset_position()

@@ -8,10 +8,10 @@ public static class AskDialog
     {
         var dim = SceneKit.Panel(rt, "Ask_dialog", ui, new PanelArgs
         {
-            Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim,
+            Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         dim.BlocksPointer = true;
-        var card = SceneKit.Card(rt, "Card", dim.Transform, new Place { Y = 20, Width = 620, Height = 600 });
+        var card = SceneKit.Card(rt, "Card", dim.Transform, new Place { Y = 20, Width = 620, Height = 600, Wide = new() { Width = 620, Height = 600 } });
         var c = card.Transform;
         SceneKit.Label(rt, "Title", c, new LabelArgs
         {

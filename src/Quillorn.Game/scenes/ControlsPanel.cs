@@ -20,10 +20,10 @@ public static class ControlsPanel
     {
         var root = SceneKit.Panel(rt, "ControlsMenu_panel", ui, new PanelArgs
         {
-            Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim,
+            Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         root.BlocksPointer = true;
-        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060 });
+        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060, Wide = new() { Width = CardWidth, Height = 1060, Scale = 0.66f } });
         var c = card.Transform;
         SceneKit.Label(rt, "Heading", c, new LabelArgs
         {

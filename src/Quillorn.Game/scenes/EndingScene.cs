@@ -11,7 +11,7 @@ public static class EndingScene
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
-        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770 });
+        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770, Wide = new() { Width = 620, Height = 770, Scale = 0.9f } });
         var c = card.Transform;
         var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 245, Width = 220, Height = 220 });
         trophy.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/trophy");

@@ -16,8 +16,7 @@ public sealed class GameBoard
     public static GameBoard Build(GameRuntime rt, Transform ui, Game_control control, Reward_ads ads)
     {
         // top bar: level on the left, balance on the right
-        var pill = new PanelArgs { Y = 578, Width = 220, Height = 92, Color = Theme.Pill, Radius = 46 };
-        var levelPill = SceneKit.Panel(rt, "LevelPill", ui, pill with { X = -222 });
+        var levelPill = SceneKit.Panel(rt, "LevelPill", ui, Pill(BoardLayout.LevelPill));
         SceneKit.Label(rt, "LevelCaption", levelPill.Transform, new LabelArgs
         {
             Y = 22, Width = 200, Height = 34, Text = "LEVEL", FontSize = 26, Color = Theme.Gold,
@@ -27,7 +26,7 @@ public sealed class GameBoard
             Y = -14, Width = 200, Height = 56, Text = "", FontSize = 50, Color = Theme.Light,
         });
 
-        var coinPill = SceneKit.Panel(rt, "CoinPill", ui, pill with { X = 222 });
+        var coinPill = SceneKit.Panel(rt, "CoinPill", ui, Pill(BoardLayout.CoinPill));
         var coinIcon = SceneKit.Node(rt, "CoinIcon", coinPill.Transform, new Place { X = -70, Width = 62, Height = 62 });
         coinIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         // the amount has the room between the coin and the "+" button; a long balance shrinks to fit it
@@ -56,7 +55,7 @@ public sealed class GameBoard
         wallet.Coin_template = coinTemplate;
 
         // the clue card
-        var card = SceneKit.Card(rt, "ClueCard", ui, new Place { Y = 392, Width = 664, Height = 240 });
+        var card = SceneKit.Card(rt, "ClueCard", ui, BoardLayout.ClueCard);
         var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, new Place { Width = 600, Height = 180 });
         emojiPanel.AddComponent<RowLayout>().Spacing = 14;
         var pictureTemplate = rt.CreateTemplate("Picture");
@@ -67,7 +66,7 @@ public sealed class GameBoard
         emoji.Emoji_panel = emojiPanel;
 
         // the answer rows, stacked and centred in their area
-        var answer = SceneKit.Node(rt, "AnswerPanel", ui, new Place { Y = 162, Width = 700, Height = 150 });
+        var answer = SceneKit.Node(rt, "AnswerPanel", ui, BoardLayout.Answer);
         var stack = answer.AddComponent<RowLayout>();
         stack.Vertical = true;
         stack.Spacing = 12;
@@ -77,14 +76,9 @@ public sealed class GameBoard
         guess.control = control;
 
         // the pool: three rows of eight tiles
-        var poolObject = SceneKit.Node(rt, "Pool", ui, new Place { Y = -105, Width = 700, Height = 280 });
+        var poolObject = SceneKit.Node(rt, "Pool", ui, BoardLayout.Pool);
         var tiles = new SceneObject[Charactor_generate.PoolSize];
-        for (var i = 0; i < tiles.Length; i++)
-        {
-            var col = i % 8;
-            var row = i / 8;
-            tiles[i] = Tile(rt, poolObject.Transform, i, -308 + col * 88, 90 - row * 90, guess);
-        }
+        for (var i = 0; i < tiles.Length; i++) tiles[i] = Tile(rt, poolObject.Transform, i, guess);
         // for Tab the tiles are one stop, and the arrows move over them
         var group = poolObject.AddComponent<FocusGroup>();
         var pool = poolObject.AddComponent<Charactor_generate>();
@@ -92,25 +86,23 @@ public sealed class GameBoard
         guess.char_gen = pool;
 
         // hints and sharing
-        var hint = new ButtonArgs { Y = -372, Width = 250, Height = 100, Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
-        var hintOne = HintButton(rt, ui, "btn_HintOne", hint with { X = -200, OnClick = () => control.HintOneCharactor() },
+        var hint = new ButtonArgs { Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
+        var hintOne = HintButton(rt, ui, "btn_HintOne", At(hint, BoardLayout.HintOne) with { OnClick = () => control.HintOneCharactor() },
             "Hint", Coins(CoinAmounts.OneLetterHint), "Ui/hint");
         SceneKit.Glyph(rt, hintOne, GameActions.Hint);
-        HintButton(rt, ui, "btn_HintAll", hint with { X = 70, Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
+        HintButton(rt, ui, "btn_HintAll", At(hint, BoardLayout.HintAll) with { Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
             "Solve", Coins(CoinAmounts.WholeAnswerHint), "Ui/sparkles");
-        var share = SceneKit.Button(rt, "btn_Share", ui, new ButtonArgs
-        {
-            X = 272, Y = -372, Width = 104, Height = 100, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
-            OnClick = control.Share,
-        });
+        var share = SceneKit.Button(rt, "btn_Share", ui, At(new ButtonArgs { Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light }, BoardLayout.Share)
+            with
+        { OnClick = control.Share });
         var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, new Place { Y = 2, Width = 62, Height = 62 });
         shareIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/share");
 
         // the strip along the bottom that the banner fills
-        var strip = SceneKit.Panel(rt, "BannerStrip", ui, new PanelArgs { Y = -590, Width = Canvas.Width, Height = 100, Color = Theme.BannerStrip });
+        var strip = SceneKit.Panel(rt, "BannerStrip", ui, new PanelArgs { Color = Theme.BannerStrip }.At(BoardLayout.Strip));
 
         // the touch-blocking layer over the whole board, below the pass panel
-        var blocker = SceneKit.Panel(rt, "BlockingTouch", ui, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Rgba.Clear });
+        var blocker = SceneKit.Panel(rt, "BlockingTouch", ui, new PanelArgs { Color = Rgba.Clear }.At(Place.FullCanvas));
         blocker.BlocksPointer = true;
         blocker.Object.SetActive(false);
         guess.BlockingTouch = blocker.Object;
@@ -148,9 +140,10 @@ public sealed class GameBoard
         return slots;
     }
 
-    private static SceneObject Tile(GameRuntime rt, Transform pool, int index, float x, float y, Guesspanel_handler guess)
+    private static SceneObject Tile(GameRuntime rt, Transform pool, int index, Guesspanel_handler guess)
     {
-        var tile = SceneKit.Node(rt, $"Tile{index}", pool, new Place { X = x, Y = y, Width = GameScene.TileSize, Height = GameScene.TileSize });
+        var home = BoardLayout.TileHome(index, landscape: false);
+        var tile = SceneKit.Node(rt, $"Tile{index}", pool, new Place { X = home.X, Y = home.Y, Width = GameScene.TileSize, Height = GameScene.TileSize });
         var face = tile.AddComponent<Image>();
         face.Color = Theme.Tile;
         face.CornerRadius = 18;
@@ -165,6 +158,9 @@ public sealed class GameBoard
         anim.SetClips(TileClips.All);
         var panel = tile.AddComponent<Charactor_panel>();
         panel.guess_panel = guess;
+        var spot = tile.AddComponent<TileSpot>();
+        spot.Panel = panel;
+        spot.Index = index;
         var look = tile.AddComponent<TileLook>();
         look.Panel = panel;
         look.Image = face;
@@ -200,6 +196,11 @@ public sealed class GameBoard
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         return b;
     }
+
+    private static PanelArgs Pill(Place place) => new PanelArgs { Color = Theme.Pill, Radius = 46 }.At(place);
+
+    private static ButtonArgs At(ButtonArgs look, Place place) =>
+        look with { X = place.X, Y = place.Y, Width = place.Width, Height = place.Height, Wide = place.Wide };
 
     private static string Coins(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 

@@ -11,6 +11,7 @@ public static class LoadingPanel
         var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, new PanelArgs
         {
             Width = Canvas.Width + 40, Height = Canvas.Height + 40, Color = Theme.Background,
+            Wide = new Place { Width = Canvas.WideWidth + 40, Height = Canvas.WideHeight + 40 },
         });
         panel.BlocksPointer = true;
         // while it covers the screen, keys reach nothing, as taps do not

@@ -18,18 +18,18 @@ public static class MenuScene
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
-        var title = SceneKit.Node(rt, "Title", ui, new Place { Y = 330, Width = 640, Height = 260 });
+        var title = SceneKit.Node(rt, "Title", ui, new Place { Y = 330, Width = 640, Height = 260, Wide = new() { X = -300, Y = 70, Width = 640, Height = 260 } });
         var titleText = new LabelArgs { Width = 640, Height = 200, Text = "Quillorn", FontSize = 150, Color = Theme.Gold };
         SceneKit.Label(rt, "TitleShadow", title.Transform, titleText with { Y = -8, Color = Theme.TitleShadow });
         SceneKit.Label(rt, "TitleText", title.Transform, titleText);
         SceneKit.Label(rt, "Tagline", ui, new LabelArgs
         {
-            Y = 190, Width = 620, Height = 60, Text = "Guess the song from the emoji", FontSize = 40, Color = Theme.Tagline,
+            Y = 190, Width = 620, Height = 60, Wide = new() { X = -300, Y = -70, Width = 620, Height = 60 }, Text = "Guess the song from the emoji", FontSize = 40, Color = Theme.Tagline,
         });
 
         // the menu's own controls, hidden together while the options are shown
         var main = SceneKit.Node(rt, "MainMenu_panel", ui, Place.FullCanvas);
-        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -220, Width = 440, Height = 480 });
+        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -220, Width = 440, Height = 480, Wide = new() { X = 320, Y = -20, Width = 440, Height = 480 } });
         var m = buttons.Transform;
         // stacked, so that the buttons close up when there is no progress to continue
         var stack = buttons.AddComponent<RowLayout>();

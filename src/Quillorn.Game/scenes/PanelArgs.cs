@@ -6,4 +6,7 @@ public sealed record PanelArgs : Place
     public required Rgba Color { get; init; }
     public float Radius { get; init; }
     public Rgba? Shadow { get; init; }
+
+    /// <summary>This look at a place (in both arrangements).</summary>
+    public PanelArgs At(Place place) => this with { X = place.X, Y = place.Y, Width = place.Width, Height = place.Height, Wide = place.Wide };
 }

@@ -19,7 +19,7 @@ public sealed class PassPanel
         dim.BlocksPointer = true;
         var p = panel.Transform;
 
-        var card = SceneKit.Card(rt, "Card", p, new Place { Y = 30, Width = 620, Height = 700 });
+        var card = SceneKit.Card(rt, "Card", p, new Place { Y = 30, Width = 620, Height = 700, Wide = new() { Width = 620, Height = 700 } });
         var c = card.Transform;
         var party = SceneKit.Node(rt, "Party", c, new Place { Y = 270, Width = 150, Height = 150 });
         party.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/party");

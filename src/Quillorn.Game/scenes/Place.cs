@@ -9,6 +9,15 @@ public record Place
     public float Width { get; init; }
     public float Height { get; init; }
 
-    /// <summary>The whole canvas, centred.</summary>
-    public static Place FullCanvas { get; } = new() { Width = Canvas.Width, Height = Canvas.Height };
+    /// <summary>How much larger (or smaller) it is drawn than its size, the same in both directions.</summary>
+    public float Scale { get; init; } = 1;
+
+    /// <summary>Where it stands on the landscape canvas, if not where it stands on the portrait one.</summary>
+    public Place? Wide { get; init; }
+
+    /// <summary>The whole canvas, centred, in either arrangement.</summary>
+    public static Place FullCanvas { get; } = new()
+    {
+        Width = Canvas.Width, Height = Canvas.Height, Wide = new Place { Width = Canvas.WideWidth, Height = Canvas.WideHeight },
+    };
 }

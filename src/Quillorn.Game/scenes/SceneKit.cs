@@ -11,6 +11,17 @@ public static class SceneKit
         var o = rt.CreateObject(name, parent);
         o.Transform.LocalPosition = new Vector3(place.X, place.Y, 0);
         o.Transform.Size = new Vector2(place.Width, place.Height);
+        if (place.Scale != 1) o.Transform.LocalScale = place.Scale;
+        if (place.Wide is { } wide)
+        {
+            var spot = o.AddComponent<Placement>();
+            spot.PortraitPosition = new Vector2(place.X, place.Y);
+            spot.PortraitSize = new Vector2(place.Width, place.Height);
+            spot.LandscapePosition = new Vector2(wide.X, wide.Y);
+            spot.LandscapeSize = new Vector2(wide.Width, wide.Height);
+            spot.PortraitScale = place.Scale;
+            spot.LandscapeScale = wide.Scale;
+        }
         return o;
     }
 
@@ -69,7 +80,7 @@ public static class SceneKit
     {
         var card = Panel(rt, name, parent, new PanelArgs
         {
-            X = place.X, Y = place.Y, Width = place.Width, Height = place.Height,
+            X = place.X, Y = place.Y, Width = place.Width, Height = place.Height, Wide = place.Wide,
             Color = Theme.Card, Radius = Theme.CardRadius, Shadow = Theme.CardShadow,
         });
         card.ShadowOffset = new Vector2(0, -12);
@@ -79,7 +90,7 @@ public static class SceneKit
     /// <summary>The game's backdrop: a deep colour with two soft glows.</summary>
     public static void Backdrop(GameRuntime rt, Transform? parent)
     {
-        var bg = Panel(rt, "Background", parent, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Background });
+        var bg = Panel(rt, "Background", parent, new PanelArgs { Color = Theme.Background }.At(Place.FullCanvas));
         Panel(rt, "GlowTop", bg.Transform, new PanelArgs
         {
             X = -220, Y = 520, Width = 760, Height = 760, Color = Theme.BackgroundGlow, Radius = 380,

@@ -20,7 +20,7 @@ public static class SoundOptionsPanel
     /// control that opens the controls card and the back control. Hidden until the options button shows it.</summary>
     public static SceneObject BuildMenu(GameRuntime rt, Transform ui, Option option, MainMenu menu)
     {
-        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -200, Width = 620, Height = 700 });
+        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -200, Width = 620, Height = 700, Wide = new() { Width = 620, Height = 700 } });
         var c = card.Transform;
         Heading(rt, c, 270, "Options");
 
@@ -60,9 +60,11 @@ public static class SoundOptionsPanel
     /// pass panel and the board's blocking layer lie over it.</summary>
     public static Button SettingsButton(GameRuntime rt, Transform ui)
     {
+        var at = BoardLayout.Settings;
         var button = SceneKit.Button(rt, "btn_Settings", ui, new ButtonArgs
         {
-            Y = 578, Width = 92, Height = 92, Face = Theme.Pill, Lip = Theme.BackgroundDeep, Ink = Theme.Light,
+            X = at.X, Y = at.Y, Width = at.Width, Height = at.Height, Wide = at.Wide,
+            Face = Theme.Pill, Lip = Theme.BackgroundDeep, Ink = Theme.Light,
         });
         var gear = SceneKit.Node(rt, "Icon", button.Transform, new Place { Y = 2, Width = 60, Height = 60 });
         gear.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/settings");
@@ -77,7 +79,7 @@ public static class SoundOptionsPanel
         var root = SceneKit.Node(rt, "OptionsPanel", ui, Place.FullCanvas);
         var panel = SceneKit.Panel(rt, "Options_panel", root.Transform, new PanelArgs
         {
-            Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim,
+            Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         panel.BlocksPointer = true;
         var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Width = 620, Height = 700 });
