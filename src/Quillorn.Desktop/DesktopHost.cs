@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private readonly PointerFeed _pointer;
     private readonly KeyboardFeed _keys;
     private readonly GamepadFeed _pad;
+    private readonly TextWriter? _echo;
     private readonly ServiceLayer _services;
     private readonly WindowMemory _window;
     private long _frames;
@@ -71,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         _keys = new KeyboardFeed(_runtime.Keys, echo);
         _pad = new GamepadFeed(_runtime.Keys, echo);
         _window = new WindowMemory(options, echo);
+        _echo = echo;
         _runtime.Scenes.LoadNow(options.Scene);
     }
 
@@ -163,7 +165,8 @@ public sealed class DesktopHost : IDisposable
             _pad.Poll(dt);
             _window.Update(_keys.FullscreenAsked || _pad.FullscreenAsked);
             // the canvas takes the window's shape before the pointer is mapped and the frame drawn
-            _runtime.Canvas.Follow(_runtime.Services.Screen);
+            if (_runtime.Canvas.Follow(_runtime.Services.Screen))
+                _echo?.WriteLine(_runtime.Canvas.IsLandscape ? "canvas: landscape" : "canvas: portrait");
             _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas.Size));
             _services.Update(dt);
             _audio.Update(dt);

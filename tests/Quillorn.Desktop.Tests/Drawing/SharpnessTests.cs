@@ -18,9 +18,9 @@ public sealed class SharpnessTests
         var full = Shoot(folder, "full.png", "-screen 0 1920x1080x24", "--fullscreen");
         Assert.Equal((540, 960, 1920, 1080), (small.Width, small.Height, full.Width, full.Height));
 
-        var tiles = TileRects();
-        var smallSteps = EdgeSteepness(small, tiles);
-        var fullSteps = EdgeSteepness(full, tiles);
+        // the full screen is landscape: its tiles stand where the landscape pool puts them
+        var smallSteps = EdgeSteepness(small, TileRects(small));
+        var fullSteps = EdgeSteepness(full, TileRects(full));
         // a steep edge goes from the tile's face to the letter's ink within a pixel or two, at any size; a stretched
         // picture spreads the same step over more pixels
         Assert.True(fullSteps >= 0.9 * smallSteps,
@@ -58,7 +58,7 @@ public sealed class SharpnessTests
     /// as a share of the contrast between face and ink, averaged.</summary>
     private static double EdgeSteepness(Screenshot shot, IReadOnlyList<RectF> tiles)
     {
-        var map = new WindowMap(shot.Width, shot.Height);
+        var map = WindowMap.For(shot.Width, shot.Height);
         var face = Luma(Rgb.Hex(0xFFF7E6));
         var ink = Luma(Rgb.Hex(0x2D2A4A));
         var contrast = face - ink;
@@ -93,9 +93,12 @@ public sealed class SharpnessTests
 
     private static double Luma(Rgb c) => Luma((c.R, c.G, c.B));
 
-    private static List<RectF> TileRects()
+    private static List<RectF> TileRects(Screenshot shot)
     {
-        using var rt = HeadlessProfile.World(new RuntimeOptions { Random = new SeededRandom(5), Settings = new MemorySettings() });
+        using var rt = HeadlessProfile.World(new RuntimeOptions
+        {
+            Random = new SeededRandom(5), Settings = new MemorySettings(), Screen = new FixedScreen(shot.Width, shot.Height),
+        });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(GameScenes.Game);
         rt.Step(1f / 60);
