@@ -11,14 +11,15 @@ public sealed class CardControl
     private readonly Rgba _lip;
     private readonly Rgba _ink;
 
-    public CardControl(GameRuntime rt, Transform parent, string name, RectF rect, string caption, Rgba face, Rgba lip, Rgba ink, float fontSize)
+    public CardControl(GameRuntime rt, Transform parent, string name, RectF rect, string caption, Rgba face, Rgba lip, Rgba ink, float fontSize,
+        RectF? wide = null)
     {
         _face = face;
         _lip = lip;
         _ink = ink;
         Button = SceneKit.Button(rt, name, parent, new ButtonArgs
         {
-            X = rect.CenterX, Y = rect.CenterY, Width = rect.Width, Height = rect.Height,
+            X = rect.CenterX, Y = rect.CenterY, Width = rect.Width, Height = rect.Height, Wide = CardKit.At(rect, wide).Wide,
             Caption = caption, Face = face, Lip = lip, Ink = ink, FontSize = fontSize,
         });
         // a control that does not act shows it in the greyed look of the game's idle buttons, not dimmed

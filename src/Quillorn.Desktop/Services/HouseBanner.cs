@@ -58,8 +58,10 @@ public sealed class HouseBanner : IBannerAdService
         }
         else _root = rt.CreateObject(Name, slot);
         // the face is the link: a press on it opens the page, and the hand shows over it
+        // on the landscape canvas the strip, and the banner in it, run the whole width
+        var wide = new RectF(0, 0, Canvas.WideWidth - 24, Face.Height);
         var face = new CardControl(rt, _root.Transform, "banner", new RectF(0, 0, Face.Width, Face.Height),
-            "", Theme.Sky, Theme.SkyDeep, Theme.Light, 32);
+            "", Theme.Sky, Theme.SkyDeep, Theme.Light, 32, wide);
         face.Face.CornerRadius = 22;
         face.Face.ShadowOffset = new System.Numerics.Vector2(0, -5);
         face.Object.Name = Name;
@@ -69,11 +71,13 @@ public sealed class HouseBanner : IBannerAdService
         });
         var t = face.Object.Transform;
         var local = Face with { CenterX = 0, CenterY = 0 };
-        _tip = CardKit.Picture(rt, t, "Tip", new RectF(local.Left + 50, 0, 58, 58), "Ui/sparkles");
-        _note = CardKit.Picture(rt, t, "Progress", new RectF(local.Left + 50, 0, 58, 58), "Ui/note");
+        RectF Icon(RectF face) => new(face.Left + 50, 0, 58, 58);
+        RectF Pill(RectF face, float y, float w, float h) => new(face.Right - 50, y, w, h);
+        _tip = CardKit.Picture(rt, t, "Tip", Icon(local), "Ui/sparkles", Icon(wide));
+        _note = CardKit.Picture(rt, t, "Progress", Icon(local), "Ui/note", Icon(wide));
         _text = CardKit.Label(rt, t, "Message", new RectF(10, 2, Face.Width - 210, 50), 32, Theme.Light);
-        CardKit.Panel(rt, t, "AdPill", new RectF(local.Right - 50, 0, 60, 34), Theme.Pill, 10);
-        CardKit.Label(rt, t, "AdLabel", new RectF(local.Right - 50, 1, 50, 26), 22, Theme.Light, "AD");
+        CardKit.Panel(rt, t, "AdPill", Pill(local, 0, 60, 34), Theme.Pill, 10, Pill(wide, 0, 60, 34));
+        CardKit.Label(rt, t, "AdLabel", Pill(local, 1, 50, 26), 22, Theme.Light, "AD", Pill(wide, 1, 50, 26));
         _root.SetActive(false);
         ShowMessage();
     }

@@ -19,6 +19,12 @@ public sealed class RewardBreak : IRewardedAdService
 
     private static readonly RectF CardRect = new(0, 0, 640, 1040);
     private static readonly RectF Bar = new(0, -280, 480, 22);
+
+    // on the landscape canvas: the tip and the progress on the card's left, the countdown and Collect on its right
+    public static readonly RectF WideCloseRect = new(508, 258, 76, 76);
+    public static readonly RectF WideCollectRect = new(270, -190, 440, 110);
+    private static readonly RectF WideCardRect = new(0, 0, 1140, 640);
+    private static readonly RectF WideBar = new(270, -20, 440, 22);
     private static readonly string[] Seconds = ["0", "1", "2", "3", "4", "5"];
 
     private readonly GameThread _game;
@@ -53,24 +59,25 @@ public sealed class RewardBreak : IRewardedAdService
         _scope = CardKit.ModalRoot(rt, Name, Theme.Background);
         _scope.Back = Finish;
         var root = _scope.Transform;
-        CardKit.Panel(rt, root, "Glow", new RectF(-220, 520, 760, 760), Theme.BackgroundGlow, 380);
-        CardKit.Card(rt, root, CardRect);
-        CardKit.Panel(rt, root, "Pill", new RectF(0, 468, 300, 64), Theme.RewardPill, 32);
-        CardKit.Label(rt, root, "Heading", new RectF(0, 470, 280, 40), 30, Theme.GoldDeep, "REWARD BREAK");
-        CardKit.Picture(rt, root, "Tip", new RectF(0, 330, 150, 150), "Ui/hint");
-        _card = CardKit.Label(rt, root, "Card", new RectF(0, 140, 560, 200), 44, Theme.Ink);
-        _progress = CardKit.Label(rt, root, "Progress", new RectF(0, -10, 560, 44), 32, Theme.InkSoft);
+        CardKit.Panel(rt, root, "Glow", new RectF(-220, 520, 760, 760), Theme.BackgroundGlow, 380, new RectF(-420, 260, 760, 760));
+        CardKit.Card(rt, root, CardRect, WideCardRect);
+        CardKit.Panel(rt, root, "Pill", new RectF(0, 468, 300, 64), Theme.RewardPill, 32, new RectF(-270, 250, 300, 64));
+        CardKit.Label(rt, root, "Heading", new RectF(0, 470, 280, 40), 30, Theme.GoldDeep, "REWARD BREAK", new RectF(-270, 252, 280, 40));
+        CardKit.Picture(rt, root, "Tip", new RectF(0, 330, 150, 150), "Ui/hint", new RectF(-270, 130, 150, 150));
+        _card = CardKit.Label(rt, root, "Card", new RectF(0, 140, 560, 200), 44, Theme.Ink, wide: new RectF(-270, -50, 500, 200));
+        _progress = CardKit.Label(rt, root, "Progress", new RectF(0, -10, 560, 44), 32, Theme.InkSoft, wide: new RectF(-270, -215, 500, 44));
         // the countdown: a ring of seconds and a bar that fills
-        _ring = CardKit.Panel(rt, root, "Ring", new RectF(0, -160, 150, 150), Theme.Gold, 75);
-        CardKit.Panel(rt, root, "RingFace", new RectF(0, -160, 120, 120), Theme.Card, 60);
-        _coin = CardKit.Picture(rt, root, "Coin", new RectF(0, -160, 84, 84), "Ui/coin");
-        _seconds = CardKit.Label(rt, root, "Seconds", new RectF(0, -156, 100, 90), 76, Theme.Ink);
-        CardKit.Panel(rt, root, "Bar", Bar, Theme.Slot, 11);
+        _ring = CardKit.Panel(rt, root, "Ring", new RectF(0, -160, 150, 150), Theme.Gold, 75, new RectF(270, 130, 150, 150));
+        CardKit.Panel(rt, root, "RingFace", new RectF(0, -160, 120, 120), Theme.Card, 60, new RectF(270, 130, 120, 120));
+        _coin = CardKit.Picture(rt, root, "Coin", new RectF(0, -160, 84, 84), "Ui/coin", new RectF(270, 130, 84, 84));
+        _seconds = CardKit.Label(rt, root, "Seconds", new RectF(0, -156, 100, 90), 76, Theme.Ink, wide: new RectF(270, 134, 100, 90));
+        CardKit.Panel(rt, root, "Bar", Bar, Theme.Slot, 11, WideBar);
+        // the filled part is placed afresh each frame from the bar of the arrangement in play
         _filled = CardKit.Panel(rt, root, "Filled", Bar, Theme.Gold, 11);
-        _state = CardKit.Label(rt, root, "State", new RectF(0, -330, 560, 44), 34, Theme.InkSoft);
-        var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64);
+        _state = CardKit.Label(rt, root, "State", new RectF(0, -330, 560, 44), 34, Theme.InkSoft, wide: new RectF(270, -70, 500, 44));
+        var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64, WideCloseRect);
         close.OnClick(Finish);
-        _collect = new CardControl(rt, root, Collect, CollectRect, "Collect", Theme.Green, Theme.GreenDeep, Theme.Light, 50);
+        _collect = new CardControl(rt, root, Collect, CollectRect, "Collect", Theme.Green, Theme.GreenDeep, Theme.Light, 50, WideCollectRect);
         _collect.OnClick(Finish);
         // Enter collects once the reward is earned
         _scope.Default = _collect.Button;
@@ -118,14 +125,18 @@ public sealed class RewardBreak : IRewardedAdService
     /// <summary>The countdown runs on the window's time, whatever the game's own clock does.</summary>
     public void Update(float dt)
     {
-        if (_showing is not { } ad || _earned) return;
-        _left = Math.Max(0, _left - dt);
-        if (_left <= 0)
+        if (_showing is not { } ad) return;
+        if (!_earned)
         {
-            _earned = true;
-            _game.Runtime.Log.Info("Reward break watched to the end");
-            _game.Post(() => ad.ReportEarnedReward(new Reward(RewardType, 1)));
+            _left = Math.Max(0, _left - dt);
+            if (_left <= 0)
+            {
+                _earned = true;
+                _game.Runtime.Log.Info("Reward break watched to the end");
+                _game.Post(() => ad.ReportEarnedReward(new Reward(RewardType, 1)));
+            }
         }
+        // drawn afresh each frame, so that a window turned to the other arrangement shows it where it now stands
         ShowCountdown();
     }
 
@@ -137,8 +148,9 @@ public sealed class RewardBreak : IRewardedAdService
         _seconds!.Object.SetActive(!_earned);
         _seconds.Value = Seconds[(int)MathF.Ceiling(_left)];
         _filled!.Object.SetActive(done > 0);
-        _filled.Transform.LocalPosition = new System.Numerics.Vector3(Bar.Left + Bar.Width * done / 2, Bar.CenterY, 0);
-        _filled.Transform.Size = new System.Numerics.Vector2(Bar.Width * done, Bar.Height);
+        var bar = _game.Runtime.Canvas.IsLandscape ? WideBar : Bar;
+        _filled.Transform.LocalPosition = new System.Numerics.Vector3(bar.Left + bar.Width * done / 2, bar.CenterY, 0);
+        _filled.Transform.Size = new System.Numerics.Vector2(bar.Width * done, bar.Height);
         _state!.Value = _earned ? "Reward earned!" : "Your reward comes at the end";
         _state.Color = _earned ? Theme.GreenDeep : Theme.InkSoft;
         _collect!.Object.SetActive(_earned);

@@ -34,6 +34,7 @@ public sealed class ServiceLayer
     public void Update(float dt)
     {
         Banner.Update(dt);
+        Share.Update();
         Rewards.Update(dt);
     }
 

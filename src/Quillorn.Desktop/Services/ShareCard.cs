@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillorn.Game;
 using static Raylib_cs.Raylib;
 
@@ -17,12 +18,21 @@ public sealed class ShareCard : IShareSheet
     public const string Close = "close";
 
     public static readonly RectF CardRect = new(0, 10, 640, 1100);
+    /// <summary>The box the picture is fitted into, keeping its shape, with a soft frame around it.</summary>
     public static readonly RectF PictureRect = new(0, 186, 300, 533);
     public static readonly RectF CloseRect = new(258, 496, 76, 76);
 
     private static readonly RectF TitleBox = new(0, 496, 400, 64);
     private static readonly RectF TextBox = new(0, -126, 580, 54);
     private static readonly RectF StatusBox = new(0, -478, 580, 40);
+
+    // on the landscape canvas: the picture on the card's left, the title, the text and the targets on its right
+    private static readonly RectF WideCardRect = new(0, 0, 1180, 660);
+    private static readonly RectF WidePictureRect = new(-330, -5, 400, 540);
+    private static readonly RectF WideCloseRect = new(528, 268, 76, 76);
+    private static readonly RectF WideTitleBox = new(150, 268, 560, 64);
+    private static readonly RectF WideTextBox = new(215, 160, 640, 54);
+    private static readonly RectF WideStatusBox = new(215, -212, 640, 40);
 
     private readonly GameThread _game;
     private readonly DesktopClipboard _clipboard = new();
@@ -32,6 +42,8 @@ public sealed class ShareCard : IShareSheet
     private Text? _text;
     private Text? _status;
     private Image? _picture;
+    private Image? _frame;
+    private Vector2 _pictureSize;
     private string _file = "";
     private string _folder = "";
     private string _question = "";
@@ -46,14 +58,19 @@ public sealed class ShareCard : IShareSheet
     /// <summary>What the card says now: how the last target went, or what it is doing.</summary>
     public string Status => _status?.Value ?? "";
 
-    /// <summary>Where a target's control stands on the canvas.</summary>
-    public static RectF RectOf(string target) => target switch
+    /// <summary>Where a target's control stands on the portrait canvas (or the landscape one).</summary>
+    public static RectF RectOf(string target, bool landscape = false) => (target, landscape) switch
     {
-        CopyPicture => new RectF(-151, -236, 290, 100),
-        SaveToPictures => new RectF(151, -236, 290, 100),
-        CopyText => new RectF(-151, -362, 290, 100),
-        ShowFile => new RectF(151, -362, 290, 100),
-        Close => CloseRect,
+        (CopyPicture, false) => new RectF(-151, -236, 290, 100),
+        (SaveToPictures, false) => new RectF(151, -236, 290, 100),
+        (CopyText, false) => new RectF(-151, -362, 290, 100),
+        (ShowFile, false) => new RectF(151, -362, 290, 100),
+        (Close, false) => CloseRect,
+        (CopyPicture, true) => new RectF(60, 40, 290, 100),
+        (SaveToPictures, true) => new RectF(370, 40, 290, 100),
+        (CopyText, true) => new RectF(60, -86, 290, 100),
+        (ShowFile, true) => new RectF(370, -86, 290, 100),
+        (Close, true) => WideCloseRect,
         _ => throw new ArgumentException($"No target '{target}'.", nameof(target)),
     };
 
@@ -63,19 +80,19 @@ public sealed class ShareCard : IShareSheet
         _scope = CardKit.ModalRoot(rt, Name, Theme.Dim);
         _scope.Back = Cancel;
         var root = _scope.Transform;
-        CardKit.Card(rt, root, CardRect);
-        _title = CardKit.Label(rt, root, "Title", TitleBox, 60, Theme.Ink);
-        // the picture on a soft frame
-        CardKit.Panel(rt, root, "Frame", PictureRect with { Width = PictureRect.Width + 20, Height = PictureRect.Height + 20 }, Theme.RewardPill, 18);
+        CardKit.Card(rt, root, CardRect, WideCardRect);
+        _title = CardKit.Label(rt, root, "Title", TitleBox, 60, Theme.Ink, wide: WideTitleBox);
+        // the picture on a soft frame, both fitted to the picture's shape as it opens
+        _frame = CardKit.Panel(rt, root, "Frame", Framed(PictureRect), Theme.RewardPill, 18);
         _picture = CardKit.Picture(rt, root, "Picture", PictureRect);
-        _text = CardKit.Label(rt, root, "Text", TextBox, 44, Theme.InkSoft);
+        _text = CardKit.Label(rt, root, "Text", TextBox, 44, Theme.InkSoft, wide: WideTextBox);
         Target(rt, CopyPicture, "Copy picture", Theme.Sky, Theme.SkyDeep, Theme.Light, OnCopyPicture);
         Target(rt, SaveToPictures, "Save to Pictures", Theme.Gold, Theme.GoldDeep, Theme.Ink, OnSaveToPictures);
         Target(rt, CopyText, "Copy text", Theme.Pink, Theme.PinkDeep, Theme.Light, OnCopyText);
         Target(rt, ShowFile, "Show file", Theme.Green, Theme.GreenDeep, Theme.Light, OnShowFile);
-        var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64);
+        var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64, WideCloseRect);
         close.OnClick(Cancel);
-        _status = CardKit.Label(rt, root, "Status", StatusBox, 26, Theme.Ink);
+        _status = CardKit.Label(rt, root, "Status", StatusBox, 26, Theme.Ink, wide: WideStatusBox);
         if (_clipboard.Unavailable is { } why) _targets[0].SetEnabled(false, why);
         // Enter: the first target that acts (copying the picture, or saving it where no clipboard is)
         _scope.Default = _targets.First(t => t.Enabled).Button;
@@ -83,9 +100,32 @@ public sealed class ShareCard : IShareSheet
 
     private void Target(GameRuntime rt, string name, string caption, Rgba face, Rgba lip, Rgba ink, Action click)
     {
-        var control = new CardControl(rt, _scope!.Transform, name, RectOf(name), caption, face, lip, ink, 36);
+        var control = new CardControl(rt, _scope!.Transform, name, RectOf(name), caption, face, lip, ink, 36, RectOf(name, landscape: true));
         control.OnClick(click);
         _targets.Add(control);
+    }
+
+    private static RectF Framed(RectF r) => r with { Width = r.Width + 20, Height = r.Height + 20 };
+
+    /// <summary>While the card is up: the picture keeps its shape in the box of the arrangement in play.</summary>
+    public void Update()
+    {
+        if (IsOpen) FitPicture();
+    }
+
+    private void FitPicture()
+    {
+        var box = _game.Runtime.Canvas.IsLandscape ? WidePictureRect : PictureRect;
+        var scale = MathF.Min(box.Width / Math.Max(1, _pictureSize.X), box.Height / Math.Max(1, _pictureSize.Y));
+        var fitted = box with { Width = _pictureSize.X * scale, Height = _pictureSize.Y * scale };
+        Place(_picture!, fitted);
+        Place(_frame!, Framed(fitted));
+    }
+
+    private static void Place(Image image, RectF r)
+    {
+        image.Transform.LocalPosition = new Vector3(r.CenterX, r.CenterY, 0);
+        image.Transform.Size = new Vector2(r.Width, r.Height);
     }
 
     public void Share(string filePath, string subject, string text, Action<ShareOutcome, string> onResult)
@@ -103,8 +143,11 @@ public sealed class ShareCard : IShareSheet
         _onResult = onResult;
         _serial++;
         var picture = new Sprite("shared picture", filePath);
-        picture.Backend = SpriteTexture.Load(picture, _game.Runtime.Log);
+        var texture = SpriteTexture.Load(picture, _game.Runtime.Log);
+        picture.Backend = texture;
         _picture!.Sprite = picture;
+        _pictureSize = texture.IsLoaded ? new Vector2(texture.Texture.Width, texture.Texture.Height) : new Vector2(PictureRect.Width, PictureRect.Height);
+        FitPicture();
         _scope.Object.SetActive(true);
     }
 

@@ -14,13 +14,16 @@ public static class SceneKit
         if (place.Scale != 1) o.Transform.LocalScale = place.Scale;
         if (place.Wide is { } wide)
         {
-            var spot = o.AddComponent<Placement>();
-            spot.PortraitPosition = new Vector2(place.X, place.Y);
-            spot.PortraitSize = new Vector2(place.Width, place.Height);
-            spot.LandscapePosition = new Vector2(wide.X, wide.Y);
-            spot.LandscapeSize = new Vector2(wide.Width, wide.Height);
-            spot.PortraitScale = place.Scale;
-            spot.LandscapeScale = wide.Scale;
+            // filled in before it is added: on an object that is live already, it arranges itself at once
+            o.AddComponent(new Placement
+            {
+                PortraitPosition = new Vector2(place.X, place.Y),
+                PortraitSize = new Vector2(place.Width, place.Height),
+                LandscapePosition = new Vector2(wide.X, wide.Y),
+                LandscapeSize = new Vector2(wide.Width, wide.Height),
+                PortraitScale = place.Scale,
+                LandscapeScale = wide.Scale,
+            });
         }
         return o;
     }
