@@ -12,7 +12,7 @@ public class CoinWalletTests
     private static SceneObject Label(BoardView board) => board.Coin.Coin_amount!;
 
     private static List<Text> Floating(BoardView board) =>
-        Label(board).Transform.Children.Where(c => !c.Object.IsDestroyed).Select(c => c.Object.GetComponent<Text>()!).ToList();
+        board.Coin.Float_layer!.Children.Where(c => !c.Object.IsDestroyed).Select(c => c.Object.GetComponent<Text>()!).ToList();
 
     [Theory]
     [InlineData(20, 20, true, 0)]
@@ -84,8 +84,10 @@ public class CoinWalletTests
         Assert.Equal(caption, text.Value);
         Assert.Equal(colour with { A = 0 }, text.Color with { A = 0 });
         var y = text.Transform.LocalPosition.Y;
-        Assert.Equal(template.Y + 0.5f, y);
-        Assert.Equal(template.X, text.Transform.LocalPosition.X);
+        // it starts where the template puts it under the balance label, wherever the layer it flies in stands
+        var fromLabel = Canvas.RectOf(text.Object).Center - Canvas.RectOf(Label(board)).Center;
+        Assert.Equal(template.Y + 0.5f, fromLabel.Y, 3);
+        Assert.Equal(template.X, fromLabel.X, 3);
         var alpha = text.Color.A;
         Assert.InRange(alpha, 0.95f, 0.97f);
 

@@ -37,7 +37,7 @@ public class RewardedAdTests
         Assert.True(Control(h, control).Interactable);
         h.Tap(control);
         h.StepUntil(() => board.Coin.Coin != 40 || board.Counter.endCoin == 75, 30);
-        var floating = h.Find("Coin_amount").Transform.Children.Select(c => c.Object.GetComponent<Text>()?.Value).ToList();
+        var floating = h.Find("FloatingAmounts").Transform.Children.Select(c => c.Object.GetComponent<Text>()?.Value).ToList();
         h.Step(60);
 
         Assert.Equal(testMode ? 0 : 1, h.RewardedAds.Shows);

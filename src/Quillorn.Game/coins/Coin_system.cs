@@ -10,6 +10,10 @@ public sealed class Coin_system : Behaviour
     public SceneObject? Coin_template;
     public SceneObject? Coin_amount;
 
+    /// <summary>Where the floating amounts fly: a layer over every card and panel of the board, so that none of
+    /// them hides an amount. Without it they fly under the balance label itself.</summary>
+    public Transform? Float_layer;
+
     /// <summary>Saved progress: the balance is stored through it the moment it changes.</summary>
     public Save_system? save;
 
@@ -79,7 +83,13 @@ public sealed class Coin_system : Behaviour
 
     private IEnumerator<Wait> Floating(string caption, Rgba color)
     {
-        var copy = Runtime.Copy(Coin_template!, Coin_amount!.Transform);
+        var copy = Runtime.Copy(Coin_template!, Float_layer ?? Coin_amount!.Transform);
+        if (Float_layer is not null)
+        {
+            // the copy starts where it would under the label, in the layer's own place
+            var label0 = Canvas.RectOf(Coin_amount!).Center - Canvas.RectOf(Float_layer.Object).Center;
+            copy.Transform.LocalPosition += new Vector3(label0.X, label0.Y, 0);
+        }
         var label = copy.GetComponent<Text>()!;
         label.Value = caption;
         label.Color = color;

@@ -10,6 +10,9 @@ public static class EndingScene
         root.Tag = Tags.MainUI;
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
+        // the confetti falls behind the card, so that its text and controls stay clear
+        var confetti = SceneKit.Node(rt, "Confetti", ui, Place.FullCanvas);
+        confetti.AddComponent<ConfettiBurst>();
 
         var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770, Wide = new() { Width = 620, Height = 770, Scale = 0.9f } });
         var c = card.Transform;
@@ -62,9 +65,6 @@ public static class EndingScene
         });
         ending.Address_panel = address.Object;
         address.Object.SetActive(false);
-
-        var confetti = SceneKit.Node(rt, "Confetti", ui, Place.FullCanvas);
-        confetti.AddComponent<ConfettiBurst>();
     }
 
     /// <summary>A button with its icon at the left and the caption in the room beside it.</summary>

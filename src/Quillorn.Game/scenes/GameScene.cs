@@ -32,6 +32,8 @@ public static class GameScene
         var settings = SoundOptionsPanel.SettingsButton(rt, ui);
         var board = GameBoard.Build(rt, ui, control, ads);
         var pass = PassPanel.Build(rt, ui, control, ads);
+        // the floating amounts fly over the clue card and the pass panel, under the options and the loading screen
+        board.Coin.Float_layer = SceneKit.Node(rt, "FloatingAmounts", ui, Place.FullCanvas).Transform;
         var loading = LoadingPanel.Build(rt);
         SoundOptionsPanel.BuildGame(rt, ui, option, loading, settings);
 
