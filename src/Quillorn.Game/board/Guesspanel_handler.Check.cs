@@ -12,6 +12,9 @@ public sealed partial class Guesspanel_handler
     // moment before the lock is not judged a second time
     private bool _passed;
 
+    /// <summary>The level's answer was judged right; the board waits for the level advance.</summary>
+    public bool Passed => _passed;
+
     public void Password_check()
     {
         if (_passed) return;
