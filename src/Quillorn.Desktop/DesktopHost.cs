@@ -209,7 +209,7 @@ public sealed class DesktopHost : IDisposable
     {
         try
         {
-            var image = _capture.Capture();
+            var image = _capture.CaptureWindow();
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

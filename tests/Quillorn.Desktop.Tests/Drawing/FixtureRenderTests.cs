@@ -5,8 +5,9 @@ public sealed class FixtureRenderTests
 {
     private static readonly Rgb Backdrop = Rgb.Hex(0x203040);
 
-    /// <summary>The last frame as --screenshot writes it, and the first as the game itself captures it from an
-    /// end-of-frame wait (as it does to share a screen): both hold the whole window.</summary>
+    /// <summary>The last frame as --screenshot writes it (the whole window), and the first as the game itself
+    /// captures it from an end-of-frame wait (as it does to share a screen): the canvas alone, at the window's
+    /// pixels, without the bars.</summary>
     [WindowFact]
     public void Every_control_kind_is_drawn_at_its_place_in_its_colour_with_bars_beside_the_canvas()
     {
@@ -17,17 +18,45 @@ public sealed class FixtureRenderTests
             "--screenshot", shotFile, "--fixture-capture", inGameFile, "--settings", folder.Settings);
         Assert.True(game.WaitForExit() == 0, game.Transcript);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
-        Assert.Contains("fixture: captured 800x960", game.Lines);
+        Assert.Contains("fixture: captured 540x960", game.Lines);
 
-        Check(Screenshot.Load(shotFile));
-        Check(Screenshot.Load(inGameFile));
+        var shot = Screenshot.Load(shotFile);
+        Assert.Equal((800, 960, 8, 2), (shot.Width, shot.Height, shot.BitDepth, shot.ColorType));
+        CheckBars(new PixelChecks(shot));
+        Check(shot);
+        var captured = Screenshot.Load(inGameFile);
+        Assert.Equal((540, 960, 8, 2), (captured.Width, captured.Height, captured.BitDepth, captured.ColorType));
+        var edges = new PixelChecks(captured);
+        edges.ExpectPixel("backdrop at the picture's left edge", 0, 480, Backdrop);
+        edges.ExpectPixel("backdrop at the picture's right edge", 539, 480, Backdrop);
+        edges.AssertAll();
+        Check(captured);
     }
 
-    private static void Check(Screenshot shot)
+    /// <summary>A landscape window has the bars at its sides, wider than the canvas: the shared picture is the
+    /// canvas alone, at the window's pixels.</summary>
+    [WindowFact]
+    public void In_a_wide_window_the_game_captures_the_canvas_without_the_bars()
     {
-        Assert.Equal((800, 960, 8, 2), (shot.Width, shot.Height, shot.BitDepth, shot.ColorType));
-        var px = new PixelChecks(shot);
+        using var folder = new TestFolder();
+        var inGameFile = folder.File("in-game.png");
+        using var game = GameProcess.StartInWindow("--fixture", "--size", "1200x700", "--frames", "8",
+            "--fixture-capture", inGameFile, "--settings", folder.Settings);
+        Assert.True(game.WaitForExit() == 0, game.Transcript);
 
+        // 720 x 1280 scaled to 700 high is 393.75 wide
+        Assert.Contains("fixture: captured 394x700", game.Lines);
+        var captured = Screenshot.Load(inGameFile);
+        Assert.Equal((394, 700, 2), (captured.Width, captured.Height, captured.ColorType));
+        var px = new PixelChecks(captured);
+        px.ExpectPixel("backdrop at the picture's left edge", 0, 350, Backdrop);
+        px.ExpectPixel("backdrop at the picture's right edge", 393, 350, Backdrop);
+        px.Expect("plain rectangle", -180, 460, Rgb.Hex(0xE04030));
+        px.AssertAll();
+    }
+
+    private static void CheckBars(PixelChecks px)
+    {
         // 800 x 960 holds the canvas at 540 x 960, with 130-pixel bars left and right
         var bar = Rgb.Hex(0x292060);
         var background = Rgb.Hex(0x4A3AAE);
@@ -38,6 +67,12 @@ public sealed class FixtureRenderTests
         px.ExpectPixel("right bar by the canvas", 673, 480, bar);
         px.ExpectPixel("backdrop at the canvas' left edge", 134, 480, Backdrop);
         px.ExpectPixel("backdrop at the canvas' right edge", 665, 480, Backdrop);
+        px.AssertAll();
+    }
+
+    private static void Check(Screenshot shot)
+    {
+        var px = new PixelChecks(shot);
 
         px.Expect("plain rectangle", -180, 460, Rgb.Hex(0xE04030));
         px.Expect("plain rectangle near its corner", -180 - 114, 460 + 74, Rgb.Hex(0xE04030));
