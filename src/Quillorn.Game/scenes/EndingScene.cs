@@ -28,7 +28,7 @@ public static class EndingScene
         });
         SceneKit.Label(rt, "Thanks", c, new LabelArgs
         {
-            Y = -50, Width = 560, Height = 56, Text = "Thanks for playing Quillorn", FontSize = 38, Color = Theme.GoldDeep,
+            Y = -50, Width = 560, Height = 56, Text = "Thanks for playing Quillorn", FontSize = 38, Color = Theme.GoldInk,
         });
 
         var ending = card.Object.AddComponent<gotoFacebook>();

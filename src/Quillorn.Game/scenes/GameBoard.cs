@@ -47,6 +47,7 @@ public sealed class GameBoard
         var coinTemplate = rt.CreateTemplate("FloatingAmount");
         coinTemplate.Transform.LocalPosition = new Vector3(0, -70, 0);
         coinTemplate.Transform.Size = new Vector2(160, 50);
+        coinTemplate.AddComponent<AmountChip>();
         var floating = coinTemplate.AddComponent<Text>();
         floating.FontSize = 42;
 
@@ -150,10 +151,11 @@ public sealed class GameBoard
         face.ShadowColor = Theme.TileShadow;
         face.ShadowOffset = new Vector2(0, -7);
         var button = tile.AddComponent<Button>();
-        SceneKit.Label(rt, "Letter", tile.Transform, new LabelArgs
+        var letter = SceneKit.Label(rt, "Letter", tile.Transform, new LabelArgs
         {
             Y = 3, Width = GameScene.TileSize - 8, Height = GameScene.TileSize - 8, Text = "", FontSize = 52, Color = Theme.Ink,
         });
+        letter.Object.AddComponent<ZeroMark>();
         var anim = tile.AddComponent<Animator>();
         anim.SetClips(TileClips.All);
         var panel = tile.AddComponent<Charactor_panel>();

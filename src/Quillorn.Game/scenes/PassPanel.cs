@@ -37,11 +37,11 @@ public sealed class PassPanel
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         SceneKit.Label(rt, "Plus", reward.Transform, new LabelArgs
         {
-            X = -18, Y = 2, Width = 40, Height = 70, Text = "+", FontSize = 56, Color = Theme.GoldDeep,
+            X = -18, Y = 2, Width = 40, Height = 70, Text = "+", FontSize = 56, Color = Theme.GoldInk,
         });
         var counter = SceneKit.Label(rt, "Counter", reward.Transform, new LabelArgs
         {
-            X = 48, Y = 2, Width = 120, Height = 70, Text = "0", FontSize = 60, Color = Theme.GoldDeep, Align = TextAlign.Left,
+            X = 48, Y = 2, Width = 120, Height = 70, Text = "0", FontSize = 60, Color = Theme.GoldInk, Align = TextAlign.Left,
         });
 
         var adButton = SceneKit.Button(rt, "btn_Reward", c, new ButtonArgs

@@ -13,10 +13,13 @@ public static class Theme
     public static readonly Rgba Light = Rgba.Hex(0xFFFFFF);
     public static readonly Rgba Gold = Rgba.Hex(0xFFC93C);
     public static readonly Rgba GoldDeep = Rgba.Hex(0xE09A14);
-    public static readonly Rgba Green = Rgba.Hex(0x2ECC71);
-    public static readonly Rgba GreenDeep = Rgba.Hex(0x1E9E55);
-    public static readonly Rgba Pink = Rgba.Hex(0xFF6B9A);
-    public static readonly Rgba Sky = Rgba.Hex(0x4FC3F7);
+    /// <summary>Gold for text on white and cream: the gold of the lips is too light to read there.</summary>
+    public static readonly Rgba GoldInk = Rgba.Hex(0xB07000);
+    // the faces that carry white captions are deep enough for them to read
+    public static readonly Rgba Green = Rgba.Hex(0x21A057);
+    public static readonly Rgba GreenDeep = Rgba.Hex(0x167A40);
+    public static readonly Rgba Pink = Rgba.Hex(0xE5507F);
+    public static readonly Rgba Sky = Rgba.Hex(0x2E93D1);
     public static readonly Rgba Red = Rgba.Hex(0xFF4D4D);
     public static readonly Rgba Slot = new(0.12f, 0.08f, 0.35f, 0.45f);
     public static readonly Rgba Tile = Rgba.Hex(0xFFF7E6);
@@ -36,8 +39,8 @@ public static class Theme
     public static readonly Rgba WindowBars = Rgba.Hex(0x292060);
 
     // the lips under buttons of the lighter faces
-    public static readonly Rgba SkyDeep = Rgba.Hex(0x2A8FC4);
-    public static readonly Rgba PinkDeep = Rgba.Hex(0xC9446F);
+    public static readonly Rgba SkyDeep = Rgba.Hex(0x1F6FA3);
+    public static readonly Rgba PinkDeep = Rgba.Hex(0xB23A62);
 
     // menu and loading screen
     public static readonly Rgba TitleShadow = BackgroundDeep.WithAlpha(0.9f);
@@ -56,6 +59,8 @@ public static class Theme
     public static readonly Rgba TileRight = new(0.55f, 1f, 0.62f, 1f);
     public static readonly Rgba CoinsGained = new(0.04f, 1f, 0.04f, 1f);
     public static readonly Rgba CoinsSpent = new(1f, 0.2f, 0.2f, 1f);
+    /// <summary>The dark chip a floating amount rises on, so that it reads over the backdrop and the cards alike.</summary>
+    public static readonly Rgba AmountChip = Rgba.Hex(0x1B1540, 0.92f);
     public static readonly Rgba Orange = Rgba.Hex(0xFF8A3D);
     public static readonly Rgba Violet = Rgba.Hex(0xB388FF);
 
@@ -85,4 +90,59 @@ public static class Theme
 
     public const float ButtonRadius = 28;
     public const float CardRadius = 36;
+
+    /// <summary>Every pair of text colour and face the game's screens draw, for the check that each can be read.</summary>
+    public static IReadOnlyList<InkOnFace> TextPairs { get; } = Pairs();
+
+    private static InkOnFace[] Pairs()
+    {
+        var pill = Over(Pill, Background);
+        var chipOnCard = Over(AmountChip, Card);
+        var chipOnBackdrop = Over(AmountChip, Background);
+        return
+        [
+            new("title and logo", Gold, Background, true),
+            new("menu tagline", Over(Tagline, Background), Background, true),
+            new("loading caption", Over(LoadingCaption, Background), Background, true),
+            new("level caption", Gold, pill, true),
+            new("level and balance", Light, pill, true),
+            new("settings and plus buttons", Light, Green, true),
+            new("white captions on green", Light, Green, true),
+            new("white captions on sky", Light, Sky, true),
+            new("white captions on pink", Light, Pink, true),
+            new("captions on gold", Ink, Gold, true),
+            new("price on gold", Over(PriceInk, Gold), Gold, true),
+            new("caption on pink", Ink, Pink, true),
+            new("price on pink", Over(PriceInk, Pink), Pink, true),
+            new("cancel caption", Ink, CancelFace, true),
+            new("card headings", Ink, Card, true),
+            new("card lines", InkSoft, Card, true),
+            new("ending's thanks", GoldInk, Card, true),
+            new("reward count", GoldInk, RewardPill, true),
+            new("reward claimed", InkSoft, ClaimedFace, true),
+            new("address caption", InkSoft, AddressPill, true),
+            new("address", Ink, AddressPill, true),
+            new("tile letter", Ink, Tile, true),
+            new("hinted tile", Ink, TileHinted, true),
+            new("locked tile", Ink, TileLocked, true),
+            new("wrong tile", Ink, TileWrong, true),
+            new("right tile", Ink, TileRight, true),
+            new("coins gained over a card", CoinsGained, chipOnCard, true),
+            new("coins spent over a card", CoinsSpent, chipOnCard, true),
+            new("coins gained over the backdrop", CoinsGained, chipOnBackdrop, true),
+            new("coins spent over the backdrop", CoinsSpent, chipOnBackdrop, true),
+            new("song row", Ink, SongRow, true),
+            new("locked song row", InkSoft, SongRowLocked, true),
+            new("song badge", Ink, Gold, true),
+            new("locked song badge", Ink, SongBadgeLocked, true),
+            new("notice title", Gold, Over(NoticeStrip, Background), true),
+            new("notice reason", Over(NoticeInk, NoticeStrip), Over(NoticeStrip, Background), false),
+        ];
+    }
+
+    /// <summary>A see-through colour laid over an opaque one.</summary>
+    public static Rgba Over(Rgba top, Rgba under) => new(
+        top.R * top.A + under.R * (1 - top.A),
+        top.G * top.A + under.G * (1 - top.A),
+        top.B * top.A + under.B * (1 - top.A));
 }
