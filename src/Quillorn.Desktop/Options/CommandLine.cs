@@ -1,123 +1,81 @@
-using System.Globalization;
+using System.CommandLine;
+using System.CommandLine.Help;
 
 namespace Quillorn.Desktop.Options;
 
-/// <summary>Reads the flags the window understands. A bad flag or value gives an error message instead.</summary>
+/// <summary>Reads the command line through the flags' one definition (<see cref="Flags"/>, and the window tests'
+/// hidden <see cref="TestingFlags"/>): `--flag value` and `--flag=value`, a missing value named as missing.
+/// A bad line gives an error message instead of options.</summary>
 public static class CommandLine
 {
     public const int UsageExitCode = 2;
 
-    public const string Usage =
-        "Usage: Quillorn.Desktop [--settings PATH] [--size WxH] [--fullscreen] [--scene N] [--frames N]\n" +
-        "                        [--screenshot PATH] [--seed N] [--ads-test-mode] [--help] [--version]\n" +
-        "  --settings PATH    keep settings and progress in this file\n" +
-        "  --size WxH         window size in pixels for this run (default: as the window was left, else 540x960)\n" +
-        "  --fullscreen       fill the screen for this run\n" +
-        "  --scene N          start in scene N (0 menu, 1 game, 2 ending)\n" +
-        "  --frames N         quit after N frames\n" +
-        "  --screenshot PATH  write the last frame as PNG, then quit\n" +
-        "  --seed N           seed the random source\n" +
-        "  --ads-test-mode    a rewarded ad pays at once, without a reward break\n" +
-        "  --help             show this and where the settings file is, then quit\n" +
-        "  --version          show the version, then quit";
+    public const int MinSide = Flags.MinSide;
+    public const int MaxSide = Flags.MaxSide;
 
-    public const int MinSide = 64;
-    public const int MaxSide = 16384;
+    /// <summary>The flags and what they do, as --help prints them.</summary>
+    public static string Usage { get; } = MakeUsage();
 
     /// <returns>the options, or null with <paramref name="error"/> set</returns>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
-        var o = new DesktopOptions();
-        error = null;
-        for (var i = 0; i < args.Count; i++)
+        var (command, flags, testing) = Build();
+        if (FlagTakenAsValue(command, args) is { } missing)
         {
-            var flag = args[i];
-            switch (flag)
-            {
-                case "-h":
-                case "--help":
-                    o = o with { ShowHelp = true };
-                    break;
-                case "--version":
-                    o = o with { ShowVersion = true };
-                    break;
-                case "--fullscreen":
-                    o = o with { Fullscreen = true };
-                    break;
-                case "--ads-test-mode":
-                    o = o with { AdsTestMode = true };
-                    break;
-                case "--settings":
-                    if (!TakeValue(args, ref i, flag, out var settings, out error)) return null;
-                    if (settings.Trim().Length == 0) return Fail($"--settings needs a file path, not '{settings}'.", out error);
-                    o = o with { SettingsPath = settings };
-                    break;
-                case "--screenshot":
-                    if (!TakeValue(args, ref i, flag, out var shot, out error)) return null;
-                    if (shot.Trim().Length == 0) return Fail($"--screenshot needs a file path, not '{shot}'.", out error);
-                    o = o with { ScreenshotPath = shot };
-                    break;
-                case "--size":
-                    if (!TakeValue(args, ref i, flag, out var size, out error)) return null;
-                    if (!TryParseSize(size, out var w, out var h))
-                        return Fail($"--size wants WIDTHxHEIGHT in pixels, each {MinSide} to {MaxSide} (e.g. 540x960), not '{size}'.", out error);
-                    o = o with { Width = w, Height = h, SizeGiven = true };
-                    break;
-                case "--scene":
-                    if (!TakeValue(args, ref i, flag, out var scene, out error)) return null;
-                    if (!TryParseInt(scene, 0, 1000, out var n))
-                        return Fail($"--scene wants a scene number (0 menu, 1 game, 2 ending), not '{scene}'.", out error);
-                    o = o with { Scene = n };
-                    break;
-                case "--frames":
-                    if (!TakeValue(args, ref i, flag, out var frames, out error)) return null;
-                    if (!TryParseInt(frames, 1, int.MaxValue, out var f))
-                        return Fail($"--frames wants a number of frames, 1 or more, not '{frames}'.", out error);
-                    o = o with { Frames = f };
-                    break;
-                case "--seed":
-                    if (!TakeValue(args, ref i, flag, out var seed, out error)) return null;
-                    if (!ulong.TryParse(seed, NumberStyles.None, CultureInfo.InvariantCulture, out var s))
-                        return Fail($"--seed wants a whole number 0 or more, not '{seed}'.", out error);
-                    o = o with { Seed = s };
-                    break;
-                default:
-                    if (!TestingFlags.TryTake(args, ref i, ref o, out error)) return Fail($"Unknown flag '{flag}'.", out error);
-                    if (error is not null) return null;
-                    break;
-            }
+            error = $"Required argument missing for option: '{missing}'.";
+            return null;
         }
-        return o;
+        // no response files: a value starting with '@' is a value, not a file to read flags from
+        var line = command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (line.Errors.Count > 0)
+        {
+            error = line.Errors[0].Message;
+            return null;
+        }
+        error = null;
+        var options = testing.Read(line, flags.Read(line));
+        return line.Action is HelpAction ? options with { ShowHelp = true } : options;
     }
 
-    internal static bool TakeValue(IReadOnlyList<string> args, ref int i, string flag, out string value, out string? error)
+    /// <summary>A flag that wants a value but is followed by another flag ("--settings --help"): the parser would
+    /// take that flag for the value; the player forgot the value.</summary>
+    private static string? FlagTakenAsValue(RootCommand command, IReadOnlyList<string> args)
     {
-        if (i + 1 >= args.Count)
+        for (var i = 0; i + 1 < args.Count; i++)
         {
-            value = "";
-            error = $"{flag} needs a value.";
-            return false;
+            if (Named(command, args[i]) is not { Arity.MaximumNumberOfValues: > 0 }) continue;
+            if (Named(command, args[i + 1]) is not null) return args[i];
+            i++;
         }
-        value = args[++i];
-        error = null;
-        return true;
-    }
-
-    private static DesktopOptions? Fail(string message, out string? error)
-    {
-        error = message;
         return null;
     }
 
-    internal static bool TryParseInt(string text, int min, int max, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
-
-    private static bool TryParseSize(string text, out int width, out int height)
+    private static Option? Named(RootCommand command, string token)
     {
-        width = height = 0;
-        var x = text.IndexOf('x');
-        if (x < 0) x = text.IndexOf('X');
-        if (x <= 0) return false;
-        return TryParseInt(text[..x], MinSide, MaxSide, out width) && TryParseInt(text[(x + 1)..], MinSide, MaxSide, out height);
+        foreach (var o in command.Options)
+            if (o.Name == token || o.Aliases.Contains(token)) return o;
+        return null;
+    }
+
+    private static (RootCommand Command, Flags Flags, TestingFlags Testing) Build()
+    {
+        var flags = new Flags();
+        var testing = new TestingFlags();
+        var command = new RootCommand("Quillorn: guess the song from the emoji.");
+        // the version is one of our flags; no directives ([suggest] and the like) either
+        command.Options.Clear();
+        command.Directives.Clear();
+        command.Options.Add(new HelpOption());
+        foreach (var o in flags.Listed) command.Options.Add(o);
+        foreach (var o in testing.Hidden) command.Options.Add(o);
+        return (command, flags, testing);
+    }
+
+    private static string MakeUsage()
+    {
+        var (command, _, _) = Build();
+        using var text = new StringWriter();
+        command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = text });
+        return text.ToString().TrimEnd();
     }
 }

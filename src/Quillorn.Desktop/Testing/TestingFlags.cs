@@ -1,35 +1,36 @@
+using System.CommandLine;
+
 namespace Quillorn.Desktop.Testing;
 
 /// <summary>The hidden flags of the window tests: --fixture, --fixture-capture PATH, --echo-pointer and
-/// --crash-in-frame N.</summary>
-public static class TestingFlags
+/// --crash-in-frame N. The parser takes them; --help does not list them.</summary>
+public sealed class TestingFlags
 {
-    /// <summary>Takes the flag at <paramref name="i"/> (and its value) into <paramref name="o"/>.</summary>
-    /// <returns>false if the flag is not one of these; <paramref name="error"/> is set for a bad value</returns>
-    public static bool TryTake(IReadOnlyList<string> args, ref int i, ref DesktopOptions o, out string? error)
+    public Option<bool> Fixture { get; } = Hide(Flags.Switch("--fixture", "show the window tests' scene of every control kind"));
+    public Option<string> FixtureCapture { get; } = Hide(Flags.PathFlag("--fixture-capture", "capture the fixture's first frame"));
+    public Option<bool> EchoPointer { get; } = Hide(Flags.Switch("--echo-pointer", "print each press and what took it"));
+    public Option<int> CrashInFrame { get; } = Hide(Flags.Number("--crash-in-frame", "throw inside frame N", 1, int.MaxValue,
+        "--crash-in-frame wants a frame number, 1 or more, not '{0}'."));
+
+    public IEnumerable<Option> Hidden => [Fixture, FixtureCapture, EchoPointer, CrashInFrame];
+
+    /// <summary>Adds what the tests asked for to the options.</summary>
+    public DesktopOptions Read(ParseResult line, DesktopOptions o)
     {
-        error = null;
-        var t = o.Testing;
-        switch (args[i])
+        var t = new TestingOptions
         {
-            case "--fixture":
-                o = o with { Scene = FixtureScene.Index, Testing = t with { Fixture = true } };
-                return true;
-            case "--echo-pointer":
-                o = o with { Testing = t with { EchoPointer = true } };
-                return true;
-            case "--fixture-capture":
-                if (!CommandLine.TakeValue(args, ref i, "--fixture-capture", out var capture, out error)) return true;
-                if (capture.Trim().Length == 0) error = $"--fixture-capture needs a file path, not '{capture}'.";
-                else o = o with { Testing = t with { FixtureCapturePath = capture } };
-                return true;
-            case "--crash-in-frame":
-                if (!CommandLine.TakeValue(args, ref i, "--crash-in-frame", out var frame, out error)) return true;
-                if (!CommandLine.TryParseInt(frame, 1, int.MaxValue, out var n)) error = $"--crash-in-frame wants a frame number, 1 or more, not '{frame}'.";
-                else o = o with { Testing = t with { CrashInFrame = n } };
-                return true;
-            default:
-                return false;
-        }
+            Fixture = line.GetValue(Fixture),
+            FixtureCapturePath = line.GetValue(FixtureCapture),
+            EchoPointer = line.GetValue(EchoPointer),
+            CrashInFrame = line.GetValue(CrashInFrame),
+        };
+        if (t == TestingOptions.None) return o;
+        return t.Fixture ? o with { Scene = FixtureScene.Index, Testing = t } : o with { Testing = t };
+    }
+
+    private static T Hide<T>(T option) where T : Option
+    {
+        option.Hidden = true;
+        return option;
     }
 }

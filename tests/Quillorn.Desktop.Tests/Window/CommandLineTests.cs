@@ -20,6 +20,48 @@ public sealed class CommandLineTests
         Assert.Equal((true, FixtureScene.Index), (CommandLine.Parse(new[] { "--fixture" }, out _)!.Testing.Fixture, FixtureScene.Index));
     }
 
+    [Fact]
+    public void A_value_may_follow_its_flag_after_an_equals_sign()
+    {
+        var spaced = CommandLine.Parse(new[] { "--settings", "/tmp/s.json", "--size", "600x800", "--scene", "2", "--frames", "30",
+            "--screenshot", "out.png", "--seed", "42", "--fixture-capture", "f.png", "--crash-in-frame", "9" }, out var error);
+        Assert.Null(error);
+        var joined = CommandLine.Parse(new[] { "--settings=/tmp/s.json", "--size=600x800", "--scene=2", "--frames=30",
+            "--screenshot=out.png", "--seed=42", "--fixture-capture=f.png", "--crash-in-frame=9" }, out error);
+        Assert.Null(error);
+        Assert.Equal(spaced, joined);
+        Assert.Equal((600, 800, true, "f.png", 9L), (joined!.Width, joined.Height, joined.SizeGiven, joined.Testing.FixtureCapturePath, joined.Testing.CrashInFrame));
+        // a path that starts with '@' is a path, not a file of flags to read
+        Assert.Equal("@home.json", CommandLine.Parse(new[] { "--settings", "@home.json" }, out _)!.SettingsPath);
+    }
+
+    [Theory]
+    [InlineData("--settings", "--help")]
+    [InlineData("--size", "--fullscreen")]
+    [InlineData("--frames", "--seed")]
+    [InlineData("--screenshot", "--version")]
+    [InlineData("--crash-in-frame", "--echo-pointer")]
+    public void A_flag_followed_by_another_flag_is_missing_its_value(string flag, string next)
+    {
+        Assert.Null(CommandLine.Parse(new[] { flag, next }, out var error));
+        Assert.Contains("missing", error);
+        Assert.Contains(flag, error);
+        Assert.DoesNotContain(next, error);
+    }
+
+    [Fact]
+    public void Help_comes_from_the_same_flags_and_leaves_the_hidden_ones_out()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--help" }, out _)!.ShowHelp);
+        Assert.True(CommandLine.Parse(new[] { "-h" }, out _)!.ShowHelp);
+        foreach (var o in new Flags().Listed)
+        {
+            Assert.Contains(o.Name, CommandLine.Usage);
+            Assert.Contains(o.Description!, CommandLine.Usage);
+        }
+        foreach (var o in new TestingFlags().Hidden) Assert.DoesNotContain(o.Name, CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("--size", "banana", "--size")]
     [InlineData("--size", "540x", "--size")]
