@@ -29,6 +29,7 @@ public sealed class DesktopHost : IDisposable
     private readonly TextWriter? _echo;
     private readonly ServiceLayer _services;
     private readonly WindowMemory _window;
+    private readonly WindowQuit _quit = new();
     private long _frames;
     private volatile bool _interrupted;
 
@@ -59,6 +60,7 @@ public sealed class DesktopHost : IDisposable
             RewardedAds = _services.Rewards,
             BannerAds = _services.Banner,
             Links = links,
+            Quit = _quit,
             TempFolder = CacheLocation.DefaultFolder(),
             Drawer = _drawer,
         });
@@ -157,7 +159,7 @@ public sealed class DesktopHost : IDisposable
         // window does, keeping the player's progress
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
-        while (!WindowShouldClose() && !_interrupted)
+        while (!WindowShouldClose() && !_interrupted && !_quit.Asked)
         {
             RaylibLog.Drain(_log);
             var dt = timer.NextFrame();

@@ -37,6 +37,7 @@ public sealed class GameRuntime : IDisposable
             RewardedAds = Bound(Needed(options.RewardedAds)),
             BannerAds = Bound(Needed(options.BannerAds)),
             Links = Needed(options.Links),
+            Quit = Needed(options.Quit),
             TempFolder = Needed(options.TempFolder),
         };
     }

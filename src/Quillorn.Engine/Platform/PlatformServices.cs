@@ -9,6 +9,7 @@ public sealed class PlatformServices
     public required IRewardedAdService RewardedAds { get; init; }
     public required IBannerAdService BannerAds { get; init; }
     public required ILinkOpener Links { get; init; }
+    public required IQuitService Quit { get; init; }
 
     /// <summary>The application's cache folder: the user's own (see <see cref="CacheLocation"/>), readable by them
     /// alone once <see cref="PrivateFiles"/> has written to it.</summary>

@@ -1,12 +1,26 @@
 namespace Quillorn.Game;
 
-/// <summary>The question the menu asks before a new game replaces saved progress: a dimmed layer that takes
-/// every press, a card that says what will be lost, the confirming control and one that only closes it.</summary>
+/// <summary>A question the menu asks: a dimmed layer that takes every press, a card that says what is at
+/// stake, the confirming control and one that only closes it. Asked before a new game replaces saved progress,
+/// and before the game quits.</summary>
 public static class AskDialog
 {
-    public static SceneObject Build(GameRuntime rt, Transform ui, MainMenu menu)
+    /// <summary>Before a new game: Enter keeps the progress (replacing it takes a click on the confirming control).</summary>
+    public static SceneObject Build(GameRuntime rt, Transform ui, MainMenu menu) =>
+        Build(rt, ui, new Question("Ask_dialog", "Start a new game?", "Your saved level and coins\nwill be replaced.",
+            "btn_StartOver", "Start over", menu.StartOver, "btn_Cancel", EnterConfirms: false));
+
+    /// <summary>Before quitting: nothing is lost, so Enter confirms.</summary>
+    public static SceneObject BuildQuit(GameRuntime rt, Transform ui, QuitGame quit) =>
+        Build(rt, ui, new Question("Quit_dialog", "Quit Quillorn?", "Your level and coins are kept\nfor next time.",
+            "btn_QuitNow", "Quit", quit.Quit, "btn_StayIn", EnterConfirms: true));
+
+    private readonly record struct Question(string Name, string Title, string Message, string ConfirmName, string Confirm,
+        Action OnConfirm, string CancelName, bool EnterConfirms);
+
+    private static SceneObject Build(GameRuntime rt, Transform ui, Question q)
     {
-        var dim = SceneKit.Panel(rt, "Ask_dialog", ui, new PanelArgs
+        var dim = SceneKit.Panel(rt, q.Name, ui, new PanelArgs
         {
             Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
@@ -15,29 +29,28 @@ public static class AskDialog
         var c = card.Transform;
         SceneKit.Label(rt, "Title", c, new LabelArgs
         {
-            Y = 215, Width = 560, Height = 80, Text = "Start a new game?", FontSize = 60, Color = Theme.Ink,
+            Y = 215, Width = 560, Height = 80, Text = q.Title, FontSize = 60, Color = Theme.Ink,
         });
         SceneKit.Label(rt, "Message", c, new LabelArgs
         {
-            Y = 95, Width = 540, Height = 130, Text = "Your saved level and coins\nwill be replaced.",
-            FontSize = 40, Color = Theme.InkSoft,
+            Y = 95, Width = 540, Height = 130, Text = q.Message, FontSize = 40, Color = Theme.InkSoft,
         });
-        SceneKit.Button(rt, "btn_StartOver", c, new ButtonArgs
+        var confirm = SceneKit.Button(rt, q.ConfirmName, c, new ButtonArgs
         {
-            Y = -55, Width = 440, Height = 110, Caption = "Start over", FontSize = 50,
+            Y = -55, Width = 440, Height = 110, Caption = q.Confirm, FontSize = 50,
             Face = Theme.Pink, Lip = Theme.PinkDeep, Ink = Theme.Light,
-            OnClick = menu.StartOver,
+            OnClick = q.OnConfirm,
         });
-        var cancel = SceneKit.Button(rt, "btn_Cancel", c, new ButtonArgs
+        var cancel = SceneKit.Button(rt, q.CancelName, c, new ButtonArgs
         {
             Y = -195, Width = 440, Height = 100, Caption = "Cancel", FontSize = 46,
             Face = Theme.CancelFace, Lip = Theme.CancelLip, Ink = Theme.Ink,
             OnClick = () => dim.Object.SetActive(false),
         });
-        // keys: Enter keeps the progress (replacing it takes a click on the confirming control), Esc closes
+        // keys: Enter presses the safe choice of the question, Esc closes it
         SceneKit.Glyph(rt, cancel, Keymap.Back);
         var keys = dim.Object.AddComponent<KeyScope>();
-        keys.Default = cancel;
+        keys.Default = q.EnterConfirms ? confirm : cancel;
         keys.Back = () => dim.Object.SetActive(false);
         dim.Object.SetActive(false);
         return dim.Object;

@@ -1,7 +1,7 @@
 namespace Quillorn.Game;
 
-/// <summary>Scene 0: the title; the main panel with the start, continue and options buttons; the options
-/// card; the question before a new game replaces saved progress; the loading screen.</summary>
+/// <summary>Scene 0: the title; the main panel with the continue, start, options and quit buttons; the options
+/// card; the questions before a new game replaces saved progress and before quitting; the loading screen.</summary>
 public static class MenuScene
 {
     public static void Build(GameRuntime rt)
@@ -29,23 +29,24 @@ public static class MenuScene
 
         // the menu's own controls, hidden together while the options are shown
         var main = SceneKit.Node(rt, "MainMenu_panel", ui, Place.FullCanvas);
-        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -220, Width = 440, Height = 480, Wide = new() { X = 320, Y = -20, Width = 440, Height = 480 } });
+        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -185, Width = 440, Height = 530, Wide = new() { X = 320, Y = -20, Width = 440, Height = 530 } });
         var m = buttons.Transform;
-        // stacked, so that the buttons close up when there is no progress to continue
+        // stacked, so that the buttons close up when there is no progress to continue; what a returning player
+        // wants comes first
         var stack = buttons.AddComponent<RowLayout>();
         stack.Vertical = true;
-        stack.Spacing = 44;
-        SceneKit.Button(rt, "btn_Start", m, new ButtonArgs
-        {
-            Width = 440, Height = 120, Caption = "New game", FontSize = 54,
-            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
-            OnClick = menu.BtnStart,
-        });
+        stack.Spacing = 28;
         var resume = SceneKit.Button(rt, "btn_Continue", m, new ButtonArgs
         {
             Width = 440, Height = 120, Caption = "Continue", FontSize = 54,
             Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink,
             OnClick = menu.BtnContinue,
+        });
+        var start = SceneKit.Button(rt, "btn_Start", m, new ButtonArgs
+        {
+            Width = 440, Height = 120, Caption = "New game", FontSize = 54,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
+            OnClick = menu.BtnStart,
         });
         var options = SceneKit.Button(rt, "btn_Option", m, new ButtonArgs
         {
@@ -55,12 +56,25 @@ public static class MenuScene
         });
         SceneKit.Glyph(rt, options, GameActions.Options);
         keys.On(GameActions.Options, menu.Option);
+        var quit = manager.AddComponent<QuitGame>();
+        SceneKit.Button(rt, "btn_Quit", m, new ButtonArgs
+        {
+            Width = 440, Height = 96, Caption = "Quit", FontSize = 44,
+            Face = Theme.CancelFace, Lip = Theme.CancelLip, Ink = Theme.Ink,
+            OnClick = quit.Quit,
+        });
+        // keys: Enter presses the first button, Esc asks whether to quit
+        quit.keys = keys;
+        quit.btn_Continue = resume;
+        quit.btn_Start = start;
+        keys.Back = quit.AskToQuit;
         SongsPanel.Build(rt, root.Transform, main.Transform);
 
         menu.MainMenu_panel = main;
         menu.btn_Continue = resume.Object;
         menu.OptionMenu_panel = SoundOptionsPanel.BuildMenu(rt, ui, option, menu);
         menu.Ask_dialog = AskDialog.Build(rt, ui, menu);
+        quit.Quit_dialog = AskDialog.BuildQuit(rt, ui, quit);
         menu.loadingscreen = LoadingPanel.Build(rt);
     }
 }

@@ -24,7 +24,7 @@ public sealed class MenuRenderTests
         // the same scene, stepped headless, says where its title and buttons are
         var (title, buttons) = MenuLayout();
         // a first launch has no progress to continue
-        Assert.Equal(new[] { "btn_Option", "btn_Songs", "btn_Start" }, buttons.Select(b => b.Name).Order());
+        Assert.Equal(new[] { "btn_Option", "btn_Quit", "btn_Songs", "btn_Start" }, buttons.Select(b => b.Name).Order());
         var px = new PixelChecks(shot);
         ExpectDrawn(px, "the title", title, 0.08);
         foreach (var (name, rect) in buttons) ExpectDrawn(px, $"button {name}", rect, 0.5);

@@ -45,6 +45,39 @@ public sealed class MenuWindowTests
     }
 
     [WindowFact]
+    public void The_menus_Quit_closes_the_window_and_keeps_the_settings_with_no_flag_at_all()
+    {
+        using var folder = new TestFolder();
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder.Path };
+        using var game = GameProcess.StartInWindow(env);
+        var (display, xauthority) = game.XServer();
+        var x = new Xdotool(display, xauthority);
+        var window = x.Run("search", "--sync", "--name", "^Quillorn$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var quit = SceneLayout.Of(GameScenes.Menu, "", "btn_Quit")["btn_Quit"];
+        var (px, py) = new WindowMap(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight).ToPixel(quit.X, quit.Y);
+
+        // clicks go on until the loading screen has gone and one lands on the control
+        var ended = false;
+        for (var i = 0; i < 60 && !ended; i++)
+        {
+            try
+            {
+                x.Run("mousemove", "--window", window, px.ToString(), py.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.5");
+            }
+            catch (Exception) when (game.Lines.Any(l => l.Contains(" frames, ", StringComparison.Ordinal)))
+            {
+                // the window went away under the click
+            }
+            ended = game.Lines.Any(l => l.Contains(" frames, ", StringComparison.Ordinal));
+        }
+        Assert.True(ended, "the game did not end\n" + game.Transcript);
+        Assert.Equal(0, game.WaitForExit());
+        var settings = Path.Combine(folder.Path, "quillorn", "settings.json");
+        Assert.Equal(1, Int(settings, "M_MUSIC"));
+        Assert.Equal(540, Int(settings, "WINDOW_WIDTH"));
+    }
+
+    [WindowFact]
     public void New_game_opens_level_1_and_back_in_the_menu_Continue_is_shown_and_goes_on()
     {
         using var folder = new TestFolder();
