@@ -19,6 +19,9 @@ public sealed partial class Game_control : Behaviour
     public Save_system? save;
     public Text? Level_text;
 
+    /// <summary>Shows a hint refused for want of coins at the balance.</summary>
+    public BalanceShake? balance_shake;
+
     protected override void OnCreate()
     {
         var pattern = Game_pattern.instance!;
@@ -114,13 +117,19 @@ public sealed partial class Game_control : Behaviour
     {
         if (!ready) return;
         if (coin!.CheckCoin(CoinAmounts.OneLetterHint)) guess!.UseHintOneCharactor();
-        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        else Refuse();
     }
 
     public void HintforAnswer()
     {
         if (!ready) return;
         if (coin!.CheckCoin(CoinAmounts.WholeAnswerHint)) guess!.UseHintForAnswer();
-        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        else Refuse();
+    }
+
+    private void Refuse()
+    {
+        Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        balance_shake?.Play();
     }
 }

@@ -12,6 +12,7 @@ public sealed class GameBoard
     public required Coin_system Coin { get; init; }
     public required Text LevelText { get; init; }
     public required SceneObject BannerStrip { get; init; }
+    public required BalanceShake Shake { get; init; }
 
     public static GameBoard Build(GameRuntime rt, Transform ui, Game_control control, Reward_ads ads)
     {
@@ -40,6 +41,9 @@ public sealed class GameBoard
             X = 80, Y = 2, Width = 52, Height = 52, Caption = "+", FontSize = 48,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = () => ads.Show_ads(Reward_ads.CoinsMode),
         });
+        var shake = coinPill.Object.AddComponent<BalanceShake>();
+        shake.Balance = coinPill.Object;
+        shake.More = more.Object;
         var offer = more.Object.AddComponent<RewardOffer>();
         offer.ads = ads;
         offer.button = more;
@@ -118,7 +122,7 @@ public sealed class GameBoard
         group.Entry = typing.FirstFree;
         guess.Confetti = ConfettiTemplate(rt);
 
-        return new GameBoard { Emoji = emoji, Guess = guess, Pool = pool, Coin = wallet, LevelText = levelText, BannerStrip = strip.Object };
+        return new GameBoard { Emoji = emoji, Guess = guess, Pool = pool, Coin = wallet, LevelText = levelText, BannerStrip = strip.Object, Shake = shake };
     }
 
     private static SceneObject[] SlotRow(GameRuntime rt, Transform parent, string name)

@@ -46,6 +46,7 @@ public static class GameScene
         control.coin_anim = pass.Counter;
         control.PassLevel = pass.Animator;
         control.Level_text = board.LevelText;
+        control.balance_shake = board.Shake;
         board.Guess.PassLevel = pass.Animator;
         ads.Coin = board.Coin;
         ads.Coin_anim = pass.Counter;
