@@ -37,6 +37,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public bool HasDevice { get; }
 
+    public bool IsSilent => !HasDevice;
+
     public void Play(AudioSource source)
     {
         var clip = source.Clip;

@@ -12,4 +12,7 @@ public interface IAudioOutput
     void Refresh(AudioSource source);
 
     bool IsPlaying(AudioSource source);
+
+    /// <summary>Nothing can be heard: there is no sound device. What the sources are asked still counts.</summary>
+    bool IsSilent => false;
 }

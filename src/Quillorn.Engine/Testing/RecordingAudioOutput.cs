@@ -9,6 +9,9 @@ public sealed class RecordingAudioOutput : IAudioOutput, IWorldBound
 
     public List<PlayRecord> Plays { get; } = new();
 
+    /// <summary>Stands for a machine without a sound device; the plays are recorded all the same.</summary>
+    public bool IsSilent { get; set; }
+
     void IWorldBound.Attach(GameRuntime rt) => _rt = rt;
 
     public void Play(AudioSource source)

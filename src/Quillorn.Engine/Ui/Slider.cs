@@ -24,6 +24,12 @@ public sealed class Slider : Behaviour, IVisual, IPointerTarget
     public Rgba FillColor { get; set; } = Rgba.Hex(0xFFB830);
     public Rgba KnobColor { get; set; } = Rgba.White;
 
+    /// <summary>Drawn in <see cref="GreyColor"/> instead of its fill and knob colours, as for a channel that is
+    /// switched off; it still takes the player's changes.</summary>
+    public bool Greyed { get; set; }
+
+    public Rgba GreyColor { get; set; } = Rgba.Hex(0xB5B2C4);
+
     public bool BlocksPointer => ShowsKnob;
 
     public void AddChangeHandler(Action<float> handler) => _handlers.Add(handler);
@@ -63,13 +69,13 @@ public sealed class Slider : Behaviour, IVisual, IPointerTarget
         if (fillW > 0.5f)
         {
             var w = Math.Max(fillW, Math.Min(barH, rect.Width));
-            drawer.FillRect(new RectF(rect.Left + w / 2, rect.CenterY, w, barH), FillColor * tint, radius);
+            drawer.FillRect(new RectF(rect.Left + w / 2, rect.CenterY, w, barH), (Greyed ? GreyColor : FillColor) * tint, radius);
         }
         if (ShowsKnob)
         {
             var x = rect.Left + fillW;
             drawer.FillRect(new RectF(x, rect.CenterY - 3, h, h), new Rgba(0, 0, 0, 0.18f * tint.A), h / 2);
-            drawer.FillRect(new RectF(x, rect.CenterY, h, h), KnobColor * tint, h / 2);
+            drawer.FillRect(new RectF(x, rect.CenterY, h, h), (Greyed ? GreyColor : KnobColor) * tint, h / 2);
         }
     }
 }

@@ -29,6 +29,9 @@ public static class SoundOptionsPanel
         Divider(rt, c, 20);
         option.SFX_toggle = SwitchRow(rt, c, "SFX", -50, "Ui/speaker", "Effects", Theme.ToggleOn);
         option.SFX_slider = VolumeSlider(rt, c, "SFX_slider", -130);
+        Greys(option.Music_slider, option.Music_toggle);
+        Greys(option.SFX_slider, option.SFX_toggle);
+        SilentNote(rt, c);
 
         option.Music_toggle.AddChangeHandler(option.Mute_music);
         option.SFX_toggle.AddChangeHandler(option.Mute_sfx);
@@ -89,6 +92,7 @@ public static class SoundOptionsPanel
         option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Mute music", Theme.ToggleMuted);
         Divider(rt, c, 95);
         option.SFX_toggle = SwitchRow(rt, c, "SFX", 30, "Ui/speaker", "Mute effects", Theme.ToggleMuted);
+        SilentNote(rt, c);
         option.Music_toggle.AddChangeHandler(option.Mute_music_gameplay);
         option.SFX_toggle.AddChangeHandler(option.Mute_sfx_gameplay);
 
@@ -127,6 +131,24 @@ public static class SoundOptionsPanel
     {
         Sound_control.instance?.Playsound(Sound_control.sound.dialog);
         panel.SetActive(true);
+    }
+
+    /// <summary>Without a sound device, one line under the heading says that nothing will be heard; the
+    /// switches and volumes are still kept for when there is one.</summary>
+    private static void SilentNote(GameRuntime rt, Transform card)
+    {
+        var note = SceneKit.Label(rt, "Silent_note", card, new LabelArgs
+        {
+            Y = 214, Width = RowWidth, Height = 32, Text = "No sound device: the game is silent", FontSize = 28, Color = Theme.InkSoft,
+        });
+        note.Object.SetActive(rt.Audio.IsSilent);
+    }
+
+    private static void Greys(Slider slider, Toggle toggle)
+    {
+        var look = slider.Object.AddComponent<ChannelLook>();
+        look.slider = slider;
+        look.toggle = toggle;
     }
 
     private static void Heading(GameRuntime rt, Transform card, float y, string text) =>
