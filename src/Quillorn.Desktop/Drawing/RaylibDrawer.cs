@@ -13,9 +13,6 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     /// <summary>Distinct texts kept measured; past this the cache starts over (a score ticking up makes many).</summary>
     private const int MaxCachedTexts = 4096;
 
-    /// <summary>Distance between the baselines of two lines, in font sizes.</summary>
-    private const float LineSpacing = 1.15f;
-
     private readonly WindowFrame _frame;
     private FontFace? _font;
     private readonly Dictionary<string, TextLayout> _texts = new(StringComparer.Ordinal);
@@ -65,10 +62,13 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
         _recording.Add(new DrawCommand(DrawKind.Sprite, rect, tint, 0f, TextAlign.Center, sprite));
     }
 
-    public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
+    public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align) =>
+        DrawText(text, box, fontSize, color, align, TextWrap.None);
+
+    public void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align, TextWrap wrap)
     {
         if (text.Length == 0 || fontSize <= 0 || color.A <= 0) return;
-        _recording.Add(new DrawCommand(DrawKind.Text, box, color, fontSize, align, text));
+        _recording.Add(new DrawCommand(DrawKind.Text, box, color, fontSize, align, text, Wrap: wrap));
     }
 
     public void BeginFrame() => _recording.Clear();
@@ -85,7 +85,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
                 case DrawKind.Rect: PaintRect(c.Rect, c.Color, c.Size); break;
                 case DrawKind.Stroke: PaintStroke(c.Rect, c.Color, c.Size, c.Line); break;
                 case DrawKind.Sprite: PaintSprite((Sprite)c.Item!, c.Rect, c.Color); break;
-                case DrawKind.Text: PaintText((string)c.Item!, c.Rect, c.Size, c.Color, c.Align); break;
+                case DrawKind.Text: PaintText((string)c.Item!, c.Rect, c.Size, c.Color, c.Align, c.Wrap); break;
             }
         }
         _rendered.CopyFrom(_recording);
@@ -126,27 +126,19 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
         DrawTexturePro(tex, source, ToPixels(fitted), Vector2.Zero, 0f, ColorMath.Premultiplied(tint));
     }
 
-    private void PaintText(string text, in RectF box, float fontSize, Rgba color, TextAlign align)
+    private void PaintText(string text, in RectF box, float fontSize, Rgba color, TextAlign align, TextWrap wrap)
     {
         var font = Font;
-        var layout = Layout(text);
+        // too long for the box: broken onto more lines, or shrunk, to fit it
+        var layout = Layout(text).Fit(font, box.Width, box.Height, fontSize, wrap, out var size);
         var lines = layout.Lines.Length;
-        // too long for the box: shrink to fit its width (and its height, for several lines)
-        var size = fontSize;
-        var width = layout.MaxWidth * font.ScaleFor(size);
-        if (width > box.Width && width > 0) size *= box.Width / width;
-        if (lines > 1 && box.Height > 0)
-        {
-            var height = size * (1 + LineSpacing * (lines - 1));
-            if (height > box.Height) size *= box.Height / height;
-        }
         if (size <= 0) return;
         var ppu = _frame.PixelsPerUnit;
         var scale = font.ScaleFor(size);
         var c = ColorMath.Premultiplied(color);
         // capitals sit centred on the line: half-way between their top and the baseline
         var capMiddle = (font.CapTop + font.Baseline) / 2 * scale;
-        var firstLineY = box.CenterY + (lines - 1) * size * LineSpacing / 2;
+        var firstLineY = box.CenterY + (lines - 1) * size * TextLayout.LineSpacing / 2;
         for (var i = 0; i < lines; i++)
         {
             var w = layout.Widths[i] * scale;
@@ -156,7 +148,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
                 TextAlign.Right => box.Right - w,
                 _ => box.CenterX - w / 2,
             };
-            var lineY = firstLineY - i * size * LineSpacing;
+            var lineY = firstLineY - i * size * TextLayout.LineSpacing;
             var topLeft = new Vector2((left + _frame.Layout.CanvasWidth / 2) * ppu, (_frame.Layout.CanvasHeight / 2 - lineY - capMiddle) * ppu);
             font.Draw(layout.Lines[i], topLeft, size * ppu, c);
         }

@@ -9,7 +9,8 @@ namespace Quillorn.Desktop.Testing;
 /// <item>a plain rectangle 0xE04030 at (-180, 460), 240 x 160; a rounded one 0x30C060 at (180, 460), 240 x 160, corner 70</item>
 /// <item>a 64 x 64 picture in quarters (red, green / blue, yellow) fitted into (0, 250), 320 x 160</item>
 /// <item>texts: white "QUILLORN" centred in (0, 80) 600 x 100; yellow "Left" left-aligned and cyan "Right"
-/// right-aligned in 600 x 70 boxes at (0, -20) and (0, -100); a white sentence too long for (0, -180) 300 x 60</item>
+/// right-aligned in 600 x 70 boxes at (0, -20) and (0, -100); a white sentence too long for (0, -180) 300 x 60, on one line; magenta "ONE TWO SIX" at size 30 in (0, -330) 110 x 110,
+/// on two lines</item>
 /// <item>buttons 0x3070F0, 240 x 110: a disabled one at (-180, -330), a live one at (180, -330) that turns 0xF08020 when clicked</item>
 /// <item>a slider at (0, -460), 520 x 60, half full; a toggle at (0, -570), 160 x 80, switched on</item>
 /// </list>
@@ -25,6 +26,7 @@ public sealed class FixtureScene : IDisposable
     private static readonly Rgba RoundRect = Rgba.Hex(0x30C060);
     private static readonly Rgba LeftInk = Rgba.Hex(0xFFE000);
     private static readonly Rgba RightInk = Rgba.Hex(0x00E0FF);
+    private static readonly Rgba WrappedInk = Rgba.Hex(0xFF40FF);
 
     private readonly bool _running;
     private readonly string _pictureFile;
@@ -92,6 +94,11 @@ public sealed class FixtureScene : IDisposable
         SceneKit.Label(rt, "TooLong", root, new LabelArgs
         {
             Y = -180, Width = 300, Height = 60, Text = "A sentence far too long for its little box", FontSize = 60, Color = Rgba.White,
+        }).MaxLines = 1;
+        // between the two buttons: three short words on two lines, at the size asked
+        SceneKit.Label(rt, "Wrapped", root, new LabelArgs
+        {
+            Y = -330, Width = 110, Height = 110, Text = "ONE TWO SIX", FontSize = 30, Color = WrappedInk,
         });
 
         var disabled = FixtureButton(rt, root, "DisabledButton", -180);

@@ -9,4 +9,9 @@ public interface IDrawer
     void StrokeRect(in RectF rect, Rgba color, float cornerRadius, float thickness);
     void DrawSprite(Sprite sprite, in RectF rect, Rgba tint);
     void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align);
+
+    /// <summary>A text that wraps, then shrinks, to fit its box (see <see cref="TextWrap"/>). A drawer that
+    /// cannot wrap draws it on one line.</summary>
+    void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align, TextWrap wrap) =>
+        DrawText(text, box, fontSize, color, align);
 }

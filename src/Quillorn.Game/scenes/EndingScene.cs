@@ -65,6 +65,7 @@ public static class EndingScene
         });
         ending.Address_panel = address.Object;
         address.Object.SetActive(false);
+        SceneKit.FloorTextSizes(rt);
     }
 
     /// <summary>A button with its icon at the left and the caption in the room beside it.</summary>

@@ -51,5 +51,6 @@ public static class GameScene
         ads.Coin = board.Coin;
         ads.Coin_anim = pass.Counter;
         board.BannerStrip.AddComponent<Banner_ads>().AdUnitId = config.BannerAdUnitId;
+        SceneKit.FloorTextSizes(rt);
     }
 }

@@ -76,5 +76,6 @@ public static class MenuScene
         menu.Ask_dialog = AskDialog.Build(rt, ui, menu);
         quit.Quit_dialog = AskDialog.BuildQuit(rt, ui, quit);
         menu.loadingscreen = LoadingPanel.Build(rt);
+        SceneKit.FloorTextSizes(rt);
     }
 }

@@ -90,6 +90,25 @@ public static class SceneKit
         return card;
     }
 
+    /// <summary>At the end of a scene's building: no text of the scene shrinks below the smallest size the
+    /// scene draws a text at, so a long one wraps or runs past its box rather than turning unreadable.</summary>
+    public static void FloorTextSizes(GameRuntime rt)
+    {
+        var texts = new List<Text>();
+        var roots = rt.World.SceneRoots;
+        for (var i = 0; i < roots.Count; i++) CollectTexts(roots[i].Transform, texts);
+        if (texts.Count == 0) return;
+        var smallest = texts.Min(t => t.FontSize);
+        foreach (var t in texts) t.MinFontSize = Math.Min(smallest, t.FontSize);
+    }
+
+    private static void CollectTexts(Transform t, List<Text> texts)
+    {
+        foreach (var c in t.Object.Components)
+            if (c is Text text) texts.Add(text);
+        for (var i = 0; i < t.ChildCount; i++) CollectTexts(t.GetChild(i), texts);
+    }
+
     /// <summary>The game's backdrop: a deep colour with two soft glows.</summary>
     public static void Backdrop(GameRuntime rt, Transform? parent)
     {

@@ -132,7 +132,15 @@ public sealed class FixtureRenderTests
         if (right.Count < 200) px.Fail($"the right-aligned text left only {right.Count} pixels");
         else if (right.Right > 303 || right.Right < 288) px.Fail($"the right-aligned text ends at x = {right.Right:0.0}, not at the box's right edge 300");
 
-        // too long for its 300-unit box: shrunk to fit it, not cut off or overflowing
+        // three short words too long for one line of their narrow box, which is tall enough for more: broken onto
+        // two lines ("ONE", "TWO SIX") at the size asked, not shrunk onto one
+        static bool Magenta(Rgb c) => c.R > 200 && c.G < 120 && c.B > 200;
+        var wrapped = px.Extent(-60, 60, -390, -270, Magenta);
+        if (wrapped.Count < 150) px.Fail($"the wrapped words left only {wrapped.Count} pixels");
+        else if (wrapped.Top - wrapped.Bottom < 45 || wrapped.Right - wrapped.Left > 110 || wrapped.Right - wrapped.Left < 80)
+            px.Fail($"the wrapped words span x = {wrapped.Left:0.0} .. {wrapped.Right:0.0}, y = {wrapped.Bottom:0.0} .. {wrapped.Top:0.0}; two lines of size 30 are about 50 high, the longer one about 95 wide");
+
+        // too long for its 300-unit box, and kept to one line: shrunk to fit it, not cut off or overflowing
         var sentence = px.Extent(-360, 360, -215, -145, White);
         if (sentence.Count < 100) px.Fail($"the long sentence left only {sentence.Count} pixels");
         else if (sentence.Left < -152 || sentence.Right > 152 || sentence.Right - sentence.Left < 240)
