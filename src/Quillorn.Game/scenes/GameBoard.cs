@@ -90,6 +90,17 @@ public sealed class GameBoard
         pool.Charactors = tiles;
         guess.char_gen = pool;
 
+        // under the answer row of level 1, in the room the second row would take
+        var howTo = SceneKit.Label(rt, "HowToPlay", ui, new LabelArgs
+        {
+            Y = 78, Width = 640, Height = 96, Text = HowToPlay.Line, FontSize = 30, Color = Theme.Tagline,
+        });
+        howTo.MaxLines = 3;
+        howTo.Object.SetActive(false);
+        var tip = poolObject.AddComponent<HowToPlay>();
+        tip.char_gen = pool;
+        tip.Tip = howTo.Object;
+
         // hints and sharing
         var hint = new ButtonArgs { Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
         var hintOne = HintButton(rt, ui, "btn_HintOne", At(hint, BoardLayout.HintOne) with { OnClick = () => control.HintOneCharactor() },

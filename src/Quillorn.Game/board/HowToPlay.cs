@@ -1,0 +1,36 @@
+using Quillorn.Engine;
+
+namespace Quillorn.Game;
+
+/// <summary>The word on how to play, once: on level 1 of a first game a line beside the answer slots says what
+/// to do. It takes no input and blocks nothing; it goes when the first letter lands in a slot, and the store
+/// remembers that it went, so it never comes back.</summary>
+public sealed class HowToPlay : Behaviour
+{
+    public const string SeenKey = "HOW_TO_PLAY_SEEN";
+
+    public const string Line = "Click or type the song's letters. Backspace or a click on a slot takes one back. Hints cost coins.";
+
+    public Charactor_generate? char_gen;
+    public SceneObject? Tip;
+
+    protected override void OnFirstFrame()
+    {
+        var first = Game_pattern.instance is { Level: 1 } && !Runtime.Store.HasKey(SeenKey);
+        Tip?.SetActive(first);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Tip is not { ActiveSelf: true } || char_gen is null) return;
+        foreach (var tile in char_gen.Charactors)
+        {
+            if (tile.GetComponent<Charactor_panel>() is not { Choosed: true }) continue;
+            Tip.SetActive(false);
+            // kept with the next save (a hint bought, the level passed, the game closed): a tip seen twice after a
+            // crash does no harm, a write of its own would be one more for every first letter
+            Runtime.Store.SetInt(SeenKey, 1);
+            return;
+        }
+    }
+}
