@@ -131,7 +131,6 @@ public sealed class DesktopHost : IDisposable
         }
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(FramesPerSecond);
-        SetWindowMinSize(180, 320);
         int code;
         DesktopHost? host = null;
         try

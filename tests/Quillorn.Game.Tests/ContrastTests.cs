@@ -54,6 +54,8 @@ public class ContrastTests
             var ink = Theme.Over(text.Color, face);
             var ratio = Contrast.Ratio(ink, face);
             if (ratio < Contrast.Needed(text.Size >= 24)) problems.Add($"'{text.Text}' ({text.Size:0}): {ratio:0.00} to 1");
+            // the window's smallest size is set so that this size can be read
+            if (text.Size < Theme.SmallestTextSize) problems.Add($"'{text.Text}' is drawn at {text.Size:0.0}, under the smallest size {Theme.SmallestTextSize}");
         }
         Assert.True(texts > 2, $"only {texts} texts were drawn");
         Assert.True(problems.Count == 0, string.Join("\n", problems));

@@ -25,6 +25,7 @@ public sealed class WindowFrame : IDisposable
     private bool _stale = true;
     private bool _drawing;
     private float _density = 1f;
+    private Vector2 _canvas = new(Canvas.Width, Canvas.Height);
 
     /// <param name="framesPerSecond">the pace of the frames that are not shown again, as raylib's for the others</param>
     public WindowFrame(int framesPerSecond) => _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
@@ -45,17 +46,30 @@ public sealed class WindowFrame : IDisposable
     /// <summary>Starts a frame: fits the canvas to the window's current size and starts a new recording.</summary>
     public void Begin(int windowWidth, int windowHeight, Vector2 canvas)
     {
-        var layout = Letterbox.Fit(windowWidth, windowHeight, canvas);
+        _canvas = canvas;
+        Fit(windowWidth, windowHeight);
+        _painter?.BeginFrame();
+    }
+
+    /// <summary>Fits the canvas to the window's size.</summary>
+    /// <returns>whether the size changed: the canvas is to be drawn again before it is shown</returns>
+    private bool Fit(int windowWidth, int windowHeight)
+    {
+        var layout = Letterbox.Fit(windowWidth, windowHeight, _canvas);
         // on a high-density screen the window has more pixels than its size says: the canvas gets them all
         var density = windowWidth > 0 ? Math.Max(1f, GetRenderWidth() / (float)windowWidth) : 1f;
-        if (!_hasTarget || layout != Layout || density != _density) Resize(layout, density);
-        _painter?.BeginFrame();
+        if (_hasTarget && layout == Layout && density == _density) return false;
+        Resize(layout, density);
+        return true;
     }
 
     /// <summary>Puts the current frame into the window's back buffer, drawing the canvas first if the frame's
     /// drawing changed, and flushes raylib's batch, so the back buffer holds the whole frame and can be read.</summary>
     public void Present()
     {
+        // the window may have changed its size since the frame began (a switch to fullscreen is answered within
+        // the frame): the frame's drawing, in canvas units, is drawn again at the size it is shown at
+        Fit(GetScreenWidth(), GetScreenHeight());
         if (_stale || (_painter?.ChangedSinceRendered ?? false)) RenderCanvas();
         if (!_drawing)
         {
@@ -88,6 +102,16 @@ public sealed class WindowFrame : IDisposable
         {
             WaitOutFrame();
             PollInputEvents();
+            // the window was resized while nothing else changed: the canvas is drawn at the new size and shown
+            // at once, so that the window is not left showing its new size empty until the next frame
+            if (Fit(GetScreenWidth(), GetScreenHeight()))
+            {
+                Present();
+                EndDrawing();
+                _drawing = false;
+                _framesSinceShown = 0;
+                FramesShown++;
+            }
         }
         _lastEnd = Stopwatch.GetTimestamp();
     }

@@ -1,3 +1,4 @@
+using Quillorn.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -15,6 +16,16 @@ public sealed class WindowMemory
     public const string HeightKey = "WINDOW_HEIGHT";
     public const string FullscreenKey = "WINDOW_FULLSCREEN";
 
+    /// <summary>Pixels the smallest text of the game keeps on the smallest window (at the desktop's usual scale).</summary>
+    public const float MinReadablePixels = 11;
+
+    /// <summary>The smallest window, in units of the monitor's scale: the canvas scaled so that its smallest text
+    /// (<see cref="Theme.SmallestTextSize"/>) is still <see cref="MinReadablePixels"/> high. A window of any
+    /// other shape letterboxes the canvas no smaller.</summary>
+    public static (int Width, int Height) MinimumSize { get; } = (
+        (int)MathF.Ceiling(Canvas.Width * MinReadablePixels / Theme.SmallestTextSize),
+        (int)MathF.Ceiling(Canvas.Height * MinReadablePixels / Theme.SmallestTextSize));
+
     // frames in which a switch is still settling: the window manager answers a frame or two late
     private const int SettleFrames = 3;
 
@@ -25,6 +36,7 @@ public sealed class WindowMemory
     private int _settling;
     private (bool Fullscreen, WindowRect Place) _echoed;
     private float _scale = 1f;
+    private (int Width, int Height) _minPixels = MinimumSize;
 
     public WindowMemory(DesktopOptions options, TextWriter? echo)
     {
@@ -39,15 +51,27 @@ public sealed class WindowMemory
     /// and works in pixels.</summary>
     public static ConfigFlags DensityFlags => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
 
-    /// <summary>Puts the just-opened window where it was, or where the flags say.</summary>
+    /// <summary>Puts the just-opened window where it was, or where the flags say, never smaller than
+    /// <see cref="MinimumSize"/>.</summary>
     public void Restore(SettingsStore store, DesktopOptions options)
     {
         var fullscreen = options.Fullscreen;
         _scale = Scale();
+        // on a monitor smaller than that (hardly any), the monitor is the limit
+        var monitor = GetCurrentMonitor();
+        var (minWidth, minHeight) = _minPixels = (
+            Math.Min(ToPixels(MinimumSize.Width), Math.Max(1, GetMonitorWidth(monitor))),
+            Math.Min(ToPixels(MinimumSize.Height), Math.Max(1, GetMonitorHeight(monitor))));
+        SetWindowMinSize(minWidth, minHeight);
         if (!options.SizeGiven && Saved(store) is { } saved)
         {
-            // sizes are kept in units of the monitor's scale, places and monitors are pixels
-            var wanted = saved with { Width = ToPixels(saved.Width), Height = ToPixels(saved.Height) };
+            // sizes are kept in units of the monitor's scale, places and monitors are pixels; a size kept from
+            // before there was a smallest window is raised to it
+            var wanted = saved with
+            {
+                Width = ToPixels(Math.Max(saved.Width, MinimumSize.Width)),
+                Height = ToPixels(Math.Max(saved.Height, MinimumSize.Height)),
+            };
             Place(WindowRect.ClampTo(wanted, Monitors()));
             _known = true;
             fullscreen |= !options.Fullscreen && store.GetInt(FullscreenKey) == 1;
@@ -59,6 +83,14 @@ public sealed class WindowMemory
             var (w, h) = (ToPixels(GetScreenWidth()), ToPixels(GetScreenHeight()));
             var centred = new WindowRect((int)at.X - (w - GetScreenWidth()) / 2, (int)at.Y - (h - GetScreenHeight()) / 2, w, h);
             Place(WindowRect.ClampTo(centred, Monitors()));
+        }
+        else if (GetScreenWidth() < minWidth || GetScreenHeight() < minHeight)
+        {
+            // a --size under the smallest window: the window grows about its centre to it
+            var at = GetWindowPosition();
+            var (w, h) = (Math.Max(GetScreenWidth(), minWidth), Math.Max(GetScreenHeight(), minHeight));
+            var grown = new WindowRect((int)at.X - (w - GetScreenWidth()) / 2, (int)at.Y - (h - GetScreenHeight()) / 2, w, h);
+            Place(WindowRect.ClampTo(grown, Monitors()));
         }
         if (fullscreen) Switch();
     }
@@ -74,6 +106,13 @@ public sealed class WindowMemory
             return;
         }
         if (IsFullscreen || IsWindowState(ConfigFlags.MinimizedWindow)) return;
+        // a window manager that ignores the smallest size (or none at all) is overruled
+        if (GetScreenWidth() < _minPixels.Width || GetScreenHeight() < _minPixels.Height)
+        {
+            SetWindowSize(Math.Max(GetScreenWidth(), _minPixels.Width), Math.Max(GetScreenHeight(), _minPixels.Height));
+            _settling = SettleFrames;
+            return;
+        }
         _windowed = Current();
         _known = true;
     }

@@ -22,7 +22,7 @@ public static class SaveNotice
         });
         SceneKit.Label(rt, "Reason", strip.Transform, new LabelArgs
         {
-            Y = -18, Width = 620, Height = 26, Text = unkept.Reason, FontSize = 21, Color = Theme.NoticeInk,
+            Y = -18, Width = 620, Height = 26, Text = unkept.Reason, FontSize = Theme.SmallestTextSize, Color = Theme.NoticeInk,
         });
         rt.Scenes.KeepAcrossScenes(root);
         return root;

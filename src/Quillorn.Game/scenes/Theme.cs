@@ -88,6 +88,10 @@ public static class Theme
     /// <summary>The tint of a panel faded all the way out.</summary>
     public static readonly Rgba FadedOut = Rgba.White.WithAlpha(0);
 
+    /// <summary>The smallest size any text of the game is drawn at on the canvas; the window is never made so
+    /// small that this size is too small to read.</summary>
+    public const float SmallestTextSize = 21;
+
     public const float ButtonRadius = 28;
     public const float CardRadius = 36;
 
