@@ -1,11 +1,18 @@
 namespace Quillorn.Game;
 
 /// <summary>A burst of paper confetti over the board; it falls, fades and removes its own object, so the
-/// copies made for each passed level never pile up.</summary>
+/// copies made for each passed level never pile up. As <see cref="Rain"/> it falls from above the screen over
+/// its whole width instead, for a screen whose card stands in the middle.</summary>
 public sealed class ConfettiBurst : Behaviour, IVisual
 {
     private const int Count = 110;
-    private const float Life = 2.6f;
+    private const float BurstLife = 2.6f;
+    private const float RainLife = 7f;
+
+    /// <summary>Falls from above the screen across its width rather than bursting from its sides.</summary>
+    public bool Rain;
+
+    private float Life => Rain ? RainLife : BurstLife;
 
     private static readonly Rgba[] Colors =
     {
@@ -26,6 +33,19 @@ public sealed class ConfettiBurst : Behaviour, IVisual
         var rnd = Runtime.Random;
         for (var i = 0; i < Count; i++)
         {
+            if (Rain)
+            {
+                _x[i] = rnd.Range(-Canvas.Width / 2, Canvas.Width / 2);
+                // some already falling, the rest still above the screen
+                _y[i] = rnd.Range(0f, Canvas.Height * 1.3f);
+                _vx[i] = rnd.Range(-60f, 60f);
+                _vy[i] = rnd.Range(-260f, -120f);
+                _size[i] = rnd.Range(12f, 22f);
+                _spin[i] = rnd.Range(4f, 11f);
+                _phase[i] = rnd.Range(0f, 6.28f);
+                _color[i] = (int)rnd.Range(0f, Colors.Length - 0.001f);
+                continue;
+            }
             var left = i % 2 == 0;
             _x[i] = left ? -300 : 300;
             _y[i] = -80 + rnd.Range(-60f, 60f);

@@ -12,7 +12,7 @@ public static class EndingScene
         SceneKit.Backdrop(rt, ui);
         // the confetti falls behind the card, so that its text and controls stay clear
         var confetti = SceneKit.Node(rt, "Confetti", ui, Place.FullCanvas);
-        confetti.AddComponent<ConfettiBurst>();
+        confetti.AddComponent<ConfettiBurst>().Rain = true;
 
         var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770, Wide = new() { Width = 620, Height = 770, Scale = 0.9f } });
         var c = card.Transform;
