@@ -32,6 +32,24 @@ public class LayerTests
     }
 
     [Fact]
+    public void A_passed_levels_confetti_falls_over_the_dimmed_board_and_behind_the_pass_panels_card()
+    {
+        using var h = OpenAt(1, 200);
+        var board = new BoardView(h);
+        board.Solve();
+        h.StepUntil(() => h.Find("btn_nextLevel").ActiveInHierarchy, 600);
+        h.StepSeconds(0.5f);
+        var frame = DrawRecorder.Frame(h);
+
+        var shade = frame.Calls.FindIndex(c => c.Kind == DrawRecorder.Kind.Fill && c.Color == Theme.Dim);
+        var card = frame.Calls.FindIndex(c => c.Kind == DrawRecorder.Kind.Fill && c.Rect == Canvas.RectOf(h.Find("PassPanel").Transform.Find("Panel/Card")!.Object));
+        var pieces = frame.Calls.Select((c, i) => (c, i)).Where(x => x.c.Kind == DrawRecorder.Kind.Fill && x.c.Size == 3 && x.c.Rect.Width <= 23).ToList();
+        Assert.True(shade >= 0 && card > shade && pieces.Count > 50, $"shade at {shade}, card at {card}, {pieces.Count} pieces");
+        Assert.All(pieces, p => Assert.InRange(p.i, shade + 1, card - 1));
+        foreach (var text in new[] { "Level complete!", "Next level" }) NothingLiesOver(frame, text);
+    }
+
+    [Fact]
     public void The_endings_confetti_falls_behind_the_card()
     {
         using var h = new GameHarness(seed: MenuView.Progress(87));

@@ -24,7 +24,7 @@ public static class GameScene
         ads.AdUnitId = config.RewardedAdUnitId;
 
         var root = SceneKit.Node(rt, "GameUI", null, Place.FullCanvas);
-        root.Tag = Tags.MainUI;
+        // the main interface's tag, where the confetti lands, is on a layer of the pass panel
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 

@@ -13,9 +13,13 @@ public sealed class PassPanel
     public static PassPanel Build(GameRuntime rt, Transform ui, Game_control control, Reward_ads ads)
     {
         var root = SceneKit.Node(rt, "PassPanel", ui, Place.FullCanvas);
+        // the board's confetti falls between the dimmed board and the card: bright, and clear of the card's text
+        var shade = SceneKit.Panel(rt, "Shade", root.Transform, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim });
+        var confetti = SceneKit.Node(rt, "ConfettiLayer", root.Transform, Place.FullCanvas);
+        confetti.Tag = Tags.MainUI;
         var panel = SceneKit.Node(rt, "Panel", root.Transform, Place.FullCanvas);
         var dim = panel.AddComponent<Image>();
-        dim.Color = Theme.Dim;
+        dim.Color = Rgba.Clear;
         dim.BlocksPointer = true;
         var p = panel.Transform;
 
@@ -110,6 +114,10 @@ public sealed class PassPanel
                 OnEnd = _ => panel.SetActive(false),
             });
         panel.SetActive(false);
+        var follows = root.AddComponent<ShownWith>();
+        follows.Leader = panel;
+        follows.Follower = shade.Object;
+        shade.Object.SetActive(false);
         return new PassPanel { Animator = animator, Counter = anim };
     }
 }

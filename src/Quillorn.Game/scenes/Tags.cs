@@ -3,7 +3,8 @@ namespace Quillorn.Game;
 /// <summary>The tags the game's code finds scene objects by.</summary>
 public static class Tags
 {
-    /// <summary>The scene's main canvas, which the confetti falls in.</summary>
+    /// <summary>Where the confetti falls: the main canvas of the menu and the ending; in the game, the pass
+    /// panel's layer between its shade and its card.</summary>
     public const string MainUI = "MainUI";
 
     /// <summary>The sound object that outlives every scene.</summary>
