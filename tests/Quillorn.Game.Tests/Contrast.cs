@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>The contrast ratio of two colours as the web's accessibility guidelines define it: (L1 + 0.05) /

@@ -1,4 +1,3 @@
-using Quillorn.Engine;
 using static Quillorn.Game.Tests.BoardFixtures;
 using static Quillorn.Game.Tests.MenuView;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Quillorn.Engine;
 
 namespace Quillorn.Desktop.Drawing;
 

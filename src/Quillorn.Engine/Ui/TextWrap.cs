@@ -1,4 +1,4 @@
-namespace Quillorn.Engine;
+namespace Quillorn.Engine.Ui;
 
 /// <summary>How a text that does not fit its box is made to: first broken at its spaces onto up to
 /// <see cref="MaxLines"/> lines, then shrunk, never below <see cref="MinSize"/> (0 for no floor). A text that

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The word on how to play, once: on level 1 of a first game a line beside the answer slots says what

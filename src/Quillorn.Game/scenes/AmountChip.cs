@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The dark rounded chip behind a floating amount: as wide as its digits, fading with them, so that the

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quillorn.Engine;
 
 namespace Quillorn.Game;
 

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A volume slider drawn greyed while its channel's toggle is off (the menu's toggles are on for sound

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A text colour of the game and the face it is drawn on, both as the player sees them (a see-through

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>Shows an object exactly while another is shown: the pass panel's shade, which lies apart from the

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>A dot in the middle of a tile's 0, so that the digit cannot be read as the letter O: the font's

@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game;
 
 /// <summary>The menu's way out of the game: the quit control ends it at once; Esc on the menu asks first.

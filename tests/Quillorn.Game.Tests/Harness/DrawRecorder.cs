@@ -1,5 +1,3 @@
-using Quillorn.Engine;
-
 namespace Quillorn.Game.Tests;
 
 /// <summary>A drawer that keeps one frame's drawing in order: what is drawn later lies over what came before.</summary>

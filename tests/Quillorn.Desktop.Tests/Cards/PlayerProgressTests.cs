@@ -1,4 +1,3 @@
-using Quillorn.Engine;
 using Quillorn.Game;
 
 namespace Quillorn.Desktop.Tests;
