@@ -13,7 +13,7 @@ public sealed class PlayerProgressTests
     [InlineData(86, true, "All 86 songs found")]
     public void The_line_names_the_level_in_play(int level, bool solve, string line)
     {
-        using var rt = new GameRuntime(new RuntimeOptions());
+        using var rt = HeadlessProfile.World();
         rt.Store.SetInt("LEVEL", level);
         rt.Store.SetInt("COIN", 500);
         GameScenes.Register(rt, null);
