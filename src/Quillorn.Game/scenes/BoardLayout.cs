@@ -16,6 +16,8 @@ public static class BoardLayout
     public static readonly Place Settings = new() { Y = TopBarY, Width = 92, Height = 92, Wide = new() { Y = WideTopBarY, Width = 92, Height = 92 } };
     public static readonly Place ClueCard = new() { Y = 392, Width = 664, Height = 240, Wide = new() { X = -290, Y = 120, Width = 664, Height = 240 } };
     public static readonly Place Answer = new() { Y = 162, Width = 700, Height = 150, Wide = new() { X = -290, Y = -125, Width = 700, Height = 150 } };
+    /// <summary>Level 1's how-to line, in the room the second answer row would take.</summary>
+    public static readonly Place HowToPlay = new() { Y = 78, Width = 640, Height = 96, Wide = new() { X = -310, Y = -212, Width = 580, Height = 96 } };
     public static readonly Place Pool = new() { Y = -105, Width = 700, Height = 280, Wide = new() { X = 320, Y = 55, Width = 540, Height = 370 } };
     public static readonly Place HintOne = new() { X = -200, Y = -372, Width = 250, Height = 100, Wide = new() { X = 130, Y = -205, Width = 250, Height = 100 } };
     public static readonly Place HintAll = new() { X = 70, Y = -372, Width = 250, Height = 100, Wide = new() { X = 390, Y = -205, Width = 250, Height = 100 } };

@@ -91,9 +91,10 @@ public sealed class GameBoard
         guess.char_gen = pool;
 
         // under the answer row of level 1, in the room the second row would take
+        var at = BoardLayout.HowToPlay;
         var howTo = SceneKit.Label(rt, "HowToPlay", ui, new LabelArgs
         {
-            Y = 78, Width = 640, Height = 96, Text = HowToPlay.Line, FontSize = 30, Color = Theme.Tagline,
+            X = at.X, Y = at.Y, Width = at.Width, Height = at.Height, Wide = at.Wide, Text = HowToPlay.Line, FontSize = 30, Color = Theme.Tagline,
         });
         howTo.MaxLines = 3;
         howTo.Object.SetActive(false);
