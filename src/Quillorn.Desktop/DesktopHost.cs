@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     private readonly ServiceLayer _services;
     private readonly WindowMemory _window;
     private readonly WindowQuit _quit = new();
+    private readonly RedrawCheck? _redrawCheck;
+    private readonly FrameIntervals? _frameTimes;
     private long _frames;
     private volatile bool _interrupted;
 
@@ -40,7 +42,9 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _log = log;
         _assets = assets;
-        _drawer = new RaylibDrawer(_frame, log);
+        _redrawCheck = options.Testing.CheckRedraw ? new RedrawCheck(log) : null;
+        _frameTimes = options.Testing.FrameTimesPath is { } times ? new FrameIntervals(times) : null;
+        _drawer = new RaylibDrawer(_frame, log, _redrawCheck);
         _frame.Attach(_drawer);
         _audio = new RaylibAudioOutput(sound, log);
         _capture = new RaylibCapture(_frame);
@@ -180,6 +184,7 @@ public sealed class DesktopHost : IDisposable
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _fixture.EndsWith(_frames);
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
+            _frameTimes?.FrameEnded(_drawer.TakeFrameNote(), _audio.TakeFrameNote());
             if (_frames == 1)
             {
                 _log.Info("first frame shown");
@@ -194,6 +199,7 @@ public sealed class DesktopHost : IDisposable
         // an orderly quit keeps what the player did, and where the window was
         _window.Remember(_runtime.Store);
         _runtime.Store.Save();
+        _frameTimes?.Write();
         return code;
     }
 
@@ -231,6 +237,7 @@ public sealed class DesktopHost : IDisposable
         _fixture.Dispose();
         _audio.Dispose();
         _drawer.Dispose();
+        _redrawCheck?.Dispose();
         _font?.Dispose();
         _frame.Dispose();
     }

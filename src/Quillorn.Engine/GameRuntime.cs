@@ -27,7 +27,7 @@ public sealed class GameRuntime : IDisposable
         Store = new SettingsStore(Needed(options.Settings), Log);
         Random = Needed(options.Random);
         Audio = Bound(Needed(options.Audio));
-        Resources = new ResourceCache(Needed(options.Resources), Log);
+        Resources = new ResourceCache(Needed(options.Resources), Log, Audio);
         Drawer = options.Drawer ?? new NullDrawer();
         Services = new PlatformServices
         {

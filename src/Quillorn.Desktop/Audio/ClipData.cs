@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Quillorn.Desktop.Audio;
 
 /// <summary>What the window keeps in <see cref="AudioClip.Backend"/>: an effect (.wav) decoded into a sound,
-/// or music (.ogg) streamed from a copy of the file kept in native memory for as long as the stream lives.</summary>
+/// or music (.ogg) streamed from a copy of the file kept in native memory for as long as the stream lives. The
+/// file is read and an effect decoded beforehand, off the window's thread (<see cref="ClipSource"/>).</summary>
 public sealed unsafe class ClipData : IDisposable
 {
     private byte* _fileData;
@@ -24,31 +25,25 @@ public sealed unsafe class ClipData : IDisposable
     /// <summary>A music stream plays for one source at a time: the last one that played it.</summary>
     public AudioVoice? MusicOwner { get; set; }
 
-    public static ClipData Load(AudioClip clip, GameLog log)
+    /// <summary>Makes what was read into a sound or a music stream, on the window's thread; the samples are let go.</summary>
+    public static ClipData Make(AudioClip clip, ClipSource source, GameLog log)
     {
         var data = new ClipData();
-        if (clip.File.Length == 0) return data; // a clip with no file (a damaged one) stays silent
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(clip.File); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        if (source.Problem is { } problem)
         {
-            log.Warn($"The sound {clip.Name} could not be read: {e.Message}");
+            log.Warn(problem);
             return data;
         }
-        var ext = Path.GetExtension(clip.File).ToLowerInvariant();
-        if (ext == ".ogg") data.LoadMusic(bytes);
-        else data.LoadEffect(ext, bytes);
+        if (source.MusicFile is { } music) data.LoadMusic(music);
+        else if (source.Wave.SampleCount > 0)
+        {
+            data.Sound = LoadSoundFromWave(source.Wave);
+            source.Drop();
+            data.IsLoaded = data.Sound.FrameCount > 0;
+        }
+        else return data;
         if (!data.IsLoaded) log.Warn($"The sound {clip.Name} could not be decoded.");
         return data;
-    }
-
-    private void LoadEffect(string ext, byte[] bytes)
-    {
-        var wave = LoadWaveFromMemory(ext, bytes);
-        if (wave.SampleCount == 0) return;
-        Sound = LoadSoundFromWave(wave);
-        UnloadWave(wave);
-        IsLoaded = Sound.FrameCount > 0;
     }
 
     private void LoadMusic(byte[] bytes)

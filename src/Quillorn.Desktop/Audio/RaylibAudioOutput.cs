@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -13,6 +14,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<AudioSource, AudioVoice> _voices = new();
     private readonly List<AudioVoice> _active = new();
     private readonly List<ClipData> _clips = new();
+    private readonly ConcurrentDictionary<AudioClip, Task<ClipSource>> _reading = new();
+    private int _readAtPlay;
     private double _time;
 
     /// <param name="device">the sound device being opened (<see cref="OpenDevice"/>): true when it is there</param>
@@ -38,6 +41,23 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public bool HasDevice { get; }
 
     public bool IsSilent => !HasDevice;
+
+    /// <summary>The clip was loaded: its file is read and decoded now, on a worker, before its first play. Called on
+    /// whichever thread builds the scene.</summary>
+    public void Prepare(AudioClip clip)
+    {
+        if (!HasDevice || clip.Backend is ClipData || clip.File.Length == 0) return;
+        var reading = new Task<ClipSource>(() => ClipSource.Read(clip));
+        if (_reading.TryAdd(clip, reading)) reading.Start();
+    }
+
+    /// <summary>Whether a frame since last asked had to read a sound at its first play, for the frame times.</summary>
+    public string? TakeFrameNote()
+    {
+        var note = _readAtPlay > 0 ? "sound read at its first play" : null;
+        _readAtPlay = 0;
+        return note;
+    }
 
     public void Play(AudioSource source)
     {
@@ -144,7 +164,14 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private ClipData DataOf(AudioClip clip)
     {
         if (clip.Backend is ClipData loaded) return loaded;
-        var data = ClipData.Load(clip, _log);
+        ClipSource source;
+        if (_reading.TryRemove(clip, out var reading)) source = reading.Result;
+        else
+        {
+            source = ClipSource.Read(clip);
+            if (clip.File.Length > 0) _readAtPlay++;
+        }
+        var data = ClipData.Make(clip, source, _log);
         clip.Backend = data;
         _clips.Add(data);
         return data;
@@ -161,6 +188,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         _active.Clear();
         foreach (var clip in _clips) clip.Dispose();
         _clips.Clear();
+        foreach (var reading in _reading.Values) reading.Result.Drop();
+        _reading.Clear();
         if (HasDevice) CloseAudioDevice();
     }
 }

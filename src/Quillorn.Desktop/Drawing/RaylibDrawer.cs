@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillorn.Game;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -6,12 +7,19 @@ namespace Quillorn.Desktop.Drawing;
 
 /// <summary>Draws the canvas into the window's render texture. The calls of a frame are recorded first; the
 /// window frame has them drawn only when they differ from the frame the canvas holds, so an unchanged screen
-/// costs no drawing. Canvas units are y up from the centre; raylib's pixels are y down from the top-left,
+/// costs no drawing, and then only where they differ: the places of the calls that changed are cleared and drawn
+/// again through a scissor, the rest of the canvas kept (<see cref="DrawList.Diff"/>). Canvas units are y up from the centre; raylib's pixels are y down from the top-left,
 /// <see cref="WindowFrame.PixelsPerUnit"/> to a unit.</summary>
-public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
+public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDisposable
 {
     /// <summary>Distinct texts kept measured; past this the cache starts over (a score ticking up makes many).</summary>
     private const int MaxCachedTexts = 4096;
+
+    /// <summary>Past this share of the canvas a frame is drawn whole: the scissor would save little.</summary>
+    private const float WholeAbove = 0.6f;
+
+    /// <summary>Render pixels around a call's place that its drawing may still touch (filtered edges).</summary>
+    private const int Margin = 2;
 
     private readonly WindowFrame _frame;
     private FontFace? _font;
@@ -21,14 +29,23 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
     private readonly DrawList _rendered = new();
     private bool _hasRendered;
     private readonly RoundedRects _corners = new();
+    private readonly DamageRegion _damage = new();
+    private readonly RedrawCheck? _check;
+    private int _canvasWidth;
+    private int _canvasHeight;
 
     /// <summary>The drawer records from the start, on any thread; it paints once <see cref="Open"/> has given it
     /// what needs the window.</summary>
-    public RaylibDrawer(WindowFrame frame, GameLog log)
+    /// <param name="check">compares each frame drawn in part with the same frame drawn whole, and reports</param>
+    public RaylibDrawer(WindowFrame frame, GameLog log, RedrawCheck? check = null)
     {
         _frame = frame;
         _textures = new TextureCache(log);
+        _check = check;
     }
+
+    /// <summary>Frames drawn in part since the window opened.</summary>
+    public long PartialRenders { get; private set; }
 
     private FontFace Font => _font ?? throw new InvalidOperationException("The drawer paints nothing before it is open.");
 
@@ -41,6 +58,12 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
 
     /// <summary>Once a frame, after the world has drawn: pictures no longer shown are let go.</summary>
     public void FrameDone() => _textures.FrameDone();
+
+    /// <summary>The picture will be drawn soon: it is made ready off the window's thread.</summary>
+    public void Prepare(Sprite sprite) => _textures.Prepare(sprite);
+
+    /// <summary>What drawing did with pictures on the window's thread since last asked, for the frame times.</summary>
+    public string? TakeFrameNote() => _textures.TakeFrameNote();
 
     public void FillRect(in RectF rect, Rgba color, float cornerRadius)
     {
@@ -75,11 +98,57 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
 
     public bool ChangedSinceRendered => !_hasRendered || !_recording.SameAs(_rendered);
 
-    public void Render()
+    public void Render(RenderTexture2D canvas, bool whole)
     {
+        _canvasWidth = canvas.Texture.Width;
+        _canvasHeight = canvas.Texture.Height;
+        _damage.Clear();
+        if (!whole && _hasRendered)
+        {
+            _recording.Diff(_rendered, this);
+            whole = _damage.Area > WholeAbove * _canvasWidth * _canvasHeight;
+        }
+        BeginTextureMode(canvas);
+        if (whole) Paint(new PixelBox(0, 0, _canvasWidth, _canvasHeight));
+        else
+        {
+            for (var i = 0; i < _damage.Count; i++)
+            {
+                ref readonly var box = ref _damage[i];
+                // in the canvas's own pixels, y down as everything is drawn; raylib turns it for the target
+                BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+                Paint(box);
+                EndScissorMode();
+            }
+            PartialRenders++;
+        }
+        EndTextureMode();
+        _rendered.CopyFrom(_recording);
+        _hasRendered = true;
+        if (!whole) _check?.Compare(canvas, this, _damage);
+    }
+
+    /// <summary>Draws this frame whole into <paramref name="canvas"/>, leaving what the window's canvas holds as it
+    /// is: for <see cref="RedrawCheck"/>.</summary>
+    public void RenderWhole(RenderTexture2D canvas)
+    {
+        BeginTextureMode(canvas);
+        Paint(new PixelBox(0, 0, canvas.Texture.Width, canvas.Texture.Height));
+        EndTextureMode();
+    }
+
+    void IDrawChanges.Changed(in DrawCommand command) => _damage.Add(BoundsOf(command));
+
+    /// <summary>Clears <paramref name="box"/> and draws every call that reaches into it.</summary>
+    private void Paint(PixelBox box)
+    {
+        ClearBackground(ColorMath.Opaque(Theme.Background));
+        BeginBlendMode(BlendMode.AlphaPremultiply);
+        var all = box.X0 <= 0 && box.Y0 <= 0 && box.X1 >= _canvasWidth && box.Y1 >= _canvasHeight;
         for (var i = 0; i < _recording.Count; i++)
         {
             ref readonly var c = ref _recording[i];
+            if (!all && !BoundsOf(c).Overlaps(box)) continue;
             switch (c.Kind)
             {
                 case DrawKind.Rect: PaintRect(c.Rect, c.Color, c.Size); break;
@@ -88,8 +157,25 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDisposable
                 case DrawKind.Text: PaintText((string)c.Item!, c.Rect, c.Size, c.Color, c.Align, c.Wrap); break;
             }
         }
-        _rendered.CopyFrom(_recording);
-        _hasRendered = true;
+        EndBlendMode();
+    }
+
+    /// <summary>The render pixels a call may touch. Shapes and pictures stay inside their rectangle; a text is
+    /// shrunk to its box's width, and reaches above and below its lines by a font size and a half at most.</summary>
+    private PixelBox BoundsOf(in DrawCommand c)
+    {
+        var r = c.Rect;
+        if (c.Kind == DrawKind.Text)
+        {
+            var lines = Layout((string)c.Item!).Lines.Length;
+            var size = c.Size;
+            // a text that wraps stays within its box's height, at most; one of its own lines may run past it
+            var block = MathF.Max((lines - 1) * size * TextLayout.LineSpacing, c.Wrap.MaxLines > 1 ? r.Height : 0);
+            r = new RectF(r.CenterX, r.CenterY, r.Width + size, block + 3 * size);
+        }
+        var p = ToPixels(r);
+        return new PixelBox((int)MathF.Floor(p.X) - Margin, (int)MathF.Floor(p.Y) - Margin,
+            (int)MathF.Ceiling(p.X + p.Width) + Margin, (int)MathF.Ceiling(p.Y + p.Height) + Margin).ClampTo(_canvasWidth, _canvasHeight);
     }
 
     private void PaintRect(in RectF rect, Rgba color, float cornerRadius)

@@ -1,10 +1,13 @@
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
+using Image = Raylib_cs.Image;
+
 namespace Quillorn.Desktop.Drawing;
 
-/// <summary>The texture the window keeps in <see cref="Sprite.Backend"/>: loaded the first time the sprite is
-/// drawn, premultiplied, without mipmaps (pictures ship at the size they are drawn), filtered bilinearly.</summary>
+/// <summary>The texture the window keeps in <see cref="Sprite.Backend"/>: premultiplied, without mipmaps
+/// (pictures ship at the size they are drawn), filtered bilinearly. The picture is read and decoded on any
+/// thread (<see cref="Decode"/>), and made into a texture on the window's (<see cref="Upload"/>).</summary>
 public sealed class SpriteTexture
 {
     private SpriteTexture(Texture2D texture, bool loaded)
@@ -21,7 +24,13 @@ public sealed class SpriteTexture
     /// <summary>False for a picture that could not be loaded: it draws nothing, and is not tried again.</summary>
     public bool IsLoaded { get; }
 
-    public static SpriteTexture Load(Sprite sprite, GameLog log)
+    /// <summary>Reads, decodes and uploads the picture at once, on the window's thread.</summary>
+    public static SpriteTexture Load(Sprite sprite, GameLog log) => Upload(sprite, Decode(sprite), log);
+
+    /// <summary>Reads and decodes the picture into premultiplied pixels, on any thread.</summary>
+    /// <returns>the image, or one of no pixels if the picture could not be read or decoded, with what went wrong
+    /// for the window's thread to log</returns>
+    public static (Image Image, string? Problem) Decode(Sprite sprite)
     {
         byte[] bytes;
         try
@@ -31,17 +40,25 @@ public sealed class SpriteTexture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warn($"The picture {sprite.Path} could not be read: {e.Message}");
-            return new SpriteTexture(default, false);
+            return (default, $"The picture {sprite.Path} could not be read: {e.Message}");
         }
         var image = LoadImageFromMemory(Path.GetExtension(sprite.File).ToLowerInvariant(), bytes);
         if (image.Width <= 0 || image.Height <= 0)
         {
-            log.Warn($"The picture {sprite.Path} could not be decoded.");
-            return new SpriteTexture(default, false);
+            UnloadImage(image);
+            return (default, $"The picture {sprite.Path} could not be decoded.");
         }
         ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         ImageAlphaPremultiply(ref image);
+        return (image, null);
+    }
+
+    /// <summary>Makes a decoded picture into a texture, on the window's thread, and lets the image go.</summary>
+    public static SpriteTexture Upload(Sprite sprite, (Image Image, string? Problem) decoded, GameLog log)
+    {
+        var (image, problem) = decoded;
+        if (problem is not null) log.Warn(problem);
+        if (image.Width <= 0 || image.Height <= 0) return new SpriteTexture(default, false);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         if (texture.Id == 0)

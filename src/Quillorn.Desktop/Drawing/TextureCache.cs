@@ -1,9 +1,15 @@
+using System.Collections.Concurrent;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
 namespace Quillorn.Desktop.Drawing;
 
-/// <summary>The textures of the pictures being drawn, loaded when first drawn (kept in
-/// <see cref="Sprite.Backend"/>). A picture that has not been drawn for a few seconds (a past level's clue,
-/// a song list scrolled away) is unloaded, and loaded again should it come back, so the window's memory follows
-/// what is on screen rather than everything ever shown.</summary>
+/// <summary>The textures of the pictures being drawn (kept in <see cref="Sprite.Backend"/>). A picture the game
+/// says it will show soon (<see cref="Prepare"/>: the next level's, while the loading screen covers the board) is
+/// read and decoded on a worker and made into a texture at the end of a frame, one a frame, so that its first
+/// draw waits for nothing; any other is loaded when first drawn. A picture that has not been drawn for a few
+/// seconds (a past level's clue, a song list scrolled away) is unloaded, and loaded again should it come back, so
+/// the window's memory follows what is on screen rather than everything ever shown.</summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>Frames a texture may go undrawn before it is unloaded: three seconds at 60 frames a second.</summary>
@@ -13,19 +19,40 @@ public sealed class TextureCache : IDisposable
 
     private readonly GameLog _log;
     private readonly List<(Sprite Sprite, SpriteTexture Texture)> _loaded = new();
+    private readonly ConcurrentDictionary<Sprite, Task<(Image, string?)>> _decoding = new();
+    private readonly ConcurrentQueue<Sprite> _decoded = new();
     private long _frame;
+    private int _loadedAtDraw;
+    private int _uploaded;
 
     public TextureCache(GameLog log) => _log = log;
 
     public int Count => _loaded.Count;
 
+    /// <summary>The picture will be drawn soon: it is read and decoded now, off the window's thread. Called on
+    /// whichever thread builds the scene.</summary>
+    public void Prepare(Sprite sprite)
+    {
+        if (sprite.Backend is SpriteTexture || _decoding.ContainsKey(sprite)) return;
+        var decoding = new Task<(Image, string?)>(() =>
+        {
+            var decoded = SpriteTexture.Decode(sprite);
+            _decoded.Enqueue(sprite);
+            return decoded;
+        });
+        if (_decoding.TryAdd(sprite, decoding)) decoding.Start();
+    }
+
     public SpriteTexture Get(Sprite sprite)
     {
         if (sprite.Backend is not SpriteTexture texture)
         {
-            texture = SpriteTexture.Load(sprite, _log);
-            sprite.Backend = texture;
-            _loaded.Add((sprite, texture));
+            if (_decoding.TryRemove(sprite, out var decoding)) texture = Add(sprite, decoding.Result);
+            else
+            {
+                texture = Add(sprite, SpriteTexture.Decode(sprite));
+                _loadedAtDraw++;
+            }
         }
         texture.LastDrawn = _frame;
         return texture;
@@ -37,10 +64,18 @@ public sealed class TextureCache : IDisposable
         if (sprite.Backend is SpriteTexture texture) texture.LastDrawn = _frame;
     }
 
-    /// <summary>Once a frame, after drawing. A picture that could not be loaded stays as it is: it is not tried again.</summary>
+    /// <summary>Once a frame, after drawing: one prepared picture becomes a texture, and those long undrawn are let
+    /// go. A picture that could not be loaded stays as it is: it is not tried again.</summary>
     public void FrameDone()
     {
         _frame++;
+        while (_decoded.TryDequeue(out var sprite))
+        {
+            if (sprite.Backend is SpriteTexture || !_decoding.TryRemove(sprite, out var decoding)) continue;
+            Add(sprite, decoding.Result);
+            _uploaded++;
+            break;
+        }
         if (_frame % SweepEvery != 0) return;
         for (var i = _loaded.Count - 1; i >= 0; i--)
         {
@@ -52,6 +87,29 @@ public sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>What this cache did on the window's thread since last asked, for the frame times: null if nothing.</summary>
+    public string? TakeFrameNote()
+    {
+        var note = (_loadedAtDraw, _uploaded) switch
+        {
+            (0, 0) => null,
+            (0, _) => "picture uploaded",
+            (_, 0) => "picture loaded at its first draw",
+            _ => "picture loaded at its first draw, picture uploaded",
+        };
+        _loadedAtDraw = _uploaded = 0;
+        return note;
+    }
+
+    private SpriteTexture Add(Sprite sprite, (Image, string?) decoded)
+    {
+        var texture = SpriteTexture.Upload(sprite, decoded, _log);
+        texture.LastDrawn = _frame;
+        sprite.Backend = texture;
+        _loaded.Add((sprite, texture));
+        return texture;
+    }
+
     public void Dispose()
     {
         foreach (var (sprite, texture) in _loaded)
@@ -60,5 +118,7 @@ public sealed class TextureCache : IDisposable
             sprite.Backend = null;
         }
         _loaded.Clear();
+        foreach (var decoding in _decoding.Values) Raylib.UnloadImage(decoding.Result.Item1);
+        _decoding.Clear();
     }
 }

@@ -12,6 +12,8 @@ public static class StartChecks
             return $"the screenshot {shot} {p}.";
         if (options.Testing.FixtureCapturePath is { } capture && SavePlace.Problem(capture, makeFolder: true) is { } c)
             return $"the fixture capture {capture} {c}.";
+        if (options.Testing.FrameTimesPath is { } times && SavePlace.Problem(times, makeFolder: true) is { } t)
+            return $"the frame times {times} {t}.";
         return null;
     }
 }

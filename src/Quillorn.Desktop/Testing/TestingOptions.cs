@@ -14,6 +14,13 @@ public sealed record TestingOptions
     /// <summary>Echo every press and release on stdout (the window tests wait for them before the next step).</summary>
     public bool EchoPointer { get; init; }
 
+    /// <summary>Draw each frame drawn in part whole as well, off screen, and report where the two differ.</summary>
+    public bool CheckRedraw { get; init; }
+
+    /// <summary>Where the interval from each frame to the next is written, one a line in milliseconds, as the
+    /// window closes: for the window benchmark.</summary>
+    public string? FrameTimesPath { get; init; }
+
     /// <summary>Throw inside this frame (counted from 1), to show what a crash leaves behind; 0 for never.</summary>
     public long CrashInFrame { get; init; }
 

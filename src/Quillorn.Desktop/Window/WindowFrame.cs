@@ -124,12 +124,7 @@ public sealed class WindowFrame : IDisposable
 
     private void RenderCanvas()
     {
-        BeginTextureMode(_target);
-        ClearBackground(ColorMath.Opaque(Theme.Background));
-        BeginBlendMode(BlendMode.AlphaPremultiply);
-        _painter?.Render();
-        EndBlendMode();
-        EndTextureMode();
+        _painter?.Render(_target, whole: _stale);
         _stale = false;
         FramesRendered++;
     }

@@ -15,4 +15,8 @@ public interface IAudioOutput
 
     /// <summary>Nothing can be heard: there is no sound device. What the sources are asked still counts.</summary>
     bool IsSilent => false;
+
+    /// <summary>The clip has been loaded and may be played soon: an output may decode it now, off the frame, so
+    /// that its first play does not wait. Playing works the same without it.</summary>
+    void Prepare(AudioClip clip) { }
 }

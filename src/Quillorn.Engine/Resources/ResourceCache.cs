@@ -7,13 +7,16 @@ public sealed class ResourceCache
     private static readonly string[] AudioExtensions = { ".wav", ".ogg" };
     private readonly IResourceSource _source;
     private readonly GameLog _log;
+    private readonly IAudioOutput? _audio;
     private readonly Dictionary<string, Sprite?> _sprites = new();
     private readonly Dictionary<string, AudioClip?> _clips = new();
 
-    public ResourceCache(IResourceSource source, GameLog log)
+    /// <param name="audio">told of each clip as it is loaded, so that it can make it ready before its first play</param>
+    public ResourceCache(IResourceSource source, GameLog log, IAudioOutput? audio = null)
     {
         _source = source;
         _log = log;
+        _audio = audio;
     }
 
     public IResourceSource Source => _source;
@@ -33,6 +36,7 @@ public sealed class ResourceCache
         var file = _source.Resolve(path, AudioExtensions);
         c = file is null ? null : ClipOf(file);
         _clips[path] = c;
+        if (c is not null) _audio?.Prepare(c);
         return c;
     }
 

@@ -14,4 +14,8 @@ public interface IDrawer
     /// cannot wrap draws it on one line.</summary>
     void DrawText(string text, in RectF box, float fontSize, Rgba color, TextAlign align, TextWrap wrap) =>
         DrawText(text, box, fontSize, color, align);
+
+    /// <summary>A hint that the picture will be drawn soon (behind a loading screen, say): a backend may read it
+    /// now, off the frame, so that its first draw does not wait. Drawing works the same without it.</summary>
+    void Prepare(Sprite sprite) { }
 }

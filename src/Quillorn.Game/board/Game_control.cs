@@ -36,6 +36,7 @@ public sealed partial class Game_control : Behaviour
         }
         else
         {
+            PreparePictures(pattern.Level);
             coin!.Coin = save.Loadsave_Coin();
             coin.ShowBalance();
             ShowLevel();
@@ -62,6 +63,15 @@ public sealed partial class Game_control : Behaviour
         Sound_control.instance?.Playsound(Sound_control.sound.button);
         loading!.Object.SetActive(true);
         loading.StartSequence(loading.NextLevelProcess());
+        // the next level's clue is read while the loading screen covers the board, not in its first frame
+        var next = Game_pattern.instance!.Level + 1;
+        if (next <= Game_pattern.instance.getPatternSize()) PreparePictures(next);
+    }
+
+    private void PreparePictures(int level)
+    {
+        foreach (var sprite in Game_pattern.instance!.getEmoji(level))
+            if (sprite is not null) Runtime.Drawer.Prepare(sprite);
     }
 
     public void NextLevel_Process()

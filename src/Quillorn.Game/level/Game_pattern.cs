@@ -46,9 +46,12 @@ public sealed class Game_pattern : Behaviour
     }
 
     /// <summary>The current level's pictures, one entry per name (null where no picture is stored).</summary>
-    public List<Sprite?> getEmoji()
+    public List<Sprite?> getEmoji() => getEmoji(Level);
+
+    /// <summary>The pictures of the level at <paramref name="position"/>, counting from 1.</summary>
+    public List<Sprite?> getEmoji(int position)
     {
-        var names = Pattern[Level - 1, 1].Split(',');
+        var names = Pattern[position - 1, 1].Split(',');
         var list = new List<Sprite?>(names.Length);
         foreach (var name in names) list.Add(Runtime.Resources.LoadSprite("Sprites/" + name));
         return list;

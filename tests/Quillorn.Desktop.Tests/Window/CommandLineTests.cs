@@ -76,6 +76,7 @@ public sealed class CommandLineTests
     [InlineData("--settings", " ", "--settings")]
     [InlineData("--fixture-capture", "", "--fixture-capture")]
     [InlineData("--crash-in-frame", "0", "--crash-in-frame")]
+    [InlineData("--frame-times", " ", "--frame-times")]
     [InlineData("--wobble", "1", "--wobble")]
     public void A_bad_flag_or_value_is_refused_with_a_message_naming_it(string flag, string value, string named)
     {
