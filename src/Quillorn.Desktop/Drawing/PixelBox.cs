@@ -11,6 +11,11 @@ public readonly record struct PixelBox(int X0, int Y0, int X1, int Y1)
 
     public bool Overlaps(in PixelBox other) => X0 < other.X1 && other.X0 < X1 && Y0 < other.Y1 && other.Y0 < Y1;
 
+    public bool Contains(in PixelBox other) => other.X0 >= X0 && other.Y0 >= Y0 && other.X1 <= X1 && other.Y1 <= Y1;
+
+    public PixelBox Intersect(in PixelBox other) =>
+        new(Math.Max(X0, other.X0), Math.Max(Y0, other.Y0), Math.Min(X1, other.X1), Math.Min(Y1, other.Y1));
+
     public PixelBox Union(in PixelBox other) =>
         new(Math.Min(X0, other.X0), Math.Min(Y0, other.Y0), Math.Max(X1, other.X1), Math.Max(Y1, other.Y1));
 

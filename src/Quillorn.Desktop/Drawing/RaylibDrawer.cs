@@ -21,6 +21,8 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
     /// <summary>Render pixels around a call's place that its drawing may still touch (filtered edges).</summary>
     private const int Margin = 2;
 
+    private const int MaxCovers = 4;
+
     private readonly WindowFrame _frame;
     private FontFace? _font;
     private readonly Dictionary<string, TextLayout> _texts = new(StringComparer.Ordinal);
@@ -30,6 +32,12 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
     private bool _hasRendered;
     private readonly RoundedRects _corners = new();
     private readonly DamageRegion _damage = new();
+
+    /// <summary>The last few large opaque rectangles of the frame (a loading screen, a backdrop) and the pixels
+    /// each covers wholly: what lies under one is not drawn.</summary>
+    private readonly int[] _coverAt = new int[MaxCovers];
+    private readonly PixelBox[] _covers = new PixelBox[MaxCovers];
+    private int _coverCount;
     private readonly RedrawCheck? _check;
     private int _canvasWidth;
     private int _canvasHeight;
@@ -108,6 +116,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
             _recording.Diff(_rendered, this);
             whole = _damage.Area > WholeAbove * _canvasWidth * _canvasHeight;
         }
+        FindCovers();
         BeginTextureMode(canvas);
         if (whole) Paint(new PixelBox(0, 0, _canvasWidth, _canvasHeight));
         else
@@ -125,30 +134,58 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
         EndTextureMode();
         _rendered.CopyFrom(_recording);
         _hasRendered = true;
-        if (!whole) _check?.Compare(canvas, this, _damage);
+        _check?.Compare(canvas, this, whole ? null : _damage);
     }
 
-    /// <summary>Draws this frame whole into <paramref name="canvas"/>, leaving what the window's canvas holds as it
-    /// is: for <see cref="RedrawCheck"/>.</summary>
+    /// <summary>Draws every call of this frame into <paramref name="canvas"/>, none left out, leaving what the
+    /// window's canvas holds as it is: for <see cref="RedrawCheck"/>.</summary>
     public void RenderWhole(RenderTexture2D canvas)
     {
+        _coverCount = 0;
         BeginTextureMode(canvas);
         Paint(new PixelBox(0, 0, canvas.Texture.Width, canvas.Texture.Height));
         EndTextureMode();
     }
 
+    private void FindCovers()
+    {
+        _coverCount = 0;
+        var large = (long)_canvasWidth * _canvasHeight / 16;
+        for (var i = _recording.Count - 1; i >= 0 && _coverCount < MaxCovers; i--)
+        {
+            ref readonly var c = ref _recording[i];
+            if (c.Kind != DrawKind.Rect || c.Size > 0 || c.Color.A < 1f) continue;
+            // the pixels whose centres lie inside the rectangle, with room to spare: each is drawn over whole
+            var p = ToPixels(c.Rect);
+            var covered = new PixelBox((int)MathF.Ceiling(p.X), (int)MathF.Ceiling(p.Y), (int)MathF.Floor(p.X + p.Width), (int)MathF.Floor(p.Y + p.Height));
+            if (covered.Area < large) continue;
+            _coverAt[_coverCount] = i;
+            _covers[_coverCount++] = covered;
+        }
+    }
+
+    /// <summary>Whether the pixels <paramref name="reach"/> of call <paramref name="index"/> all lie under one
+    /// opaque rectangle drawn after it.</summary>
+    private bool Hidden(int index, PixelBox reach)
+    {
+        for (var k = 0; k < _coverCount; k++)
+            if (_coverAt[k] > index && _covers[k].Contains(reach)) return true;
+        return false;
+    }
+
     void IDrawChanges.Changed(in DrawCommand command) => _damage.Add(BoundsOf(command));
 
-    /// <summary>Clears <paramref name="box"/> and draws every call that reaches into it.</summary>
+    /// <summary>Clears <paramref name="box"/> and draws every call that reaches into it and is not hidden there
+    /// under a later opaque rectangle (drawn over with an opaque colour, its pixels would not count).</summary>
     private void Paint(PixelBox box)
     {
         ClearBackground(ColorMath.Opaque(Theme.Background));
         BeginBlendMode(BlendMode.AlphaPremultiply);
-        var all = box.X0 <= 0 && box.Y0 <= 0 && box.X1 >= _canvasWidth && box.Y1 >= _canvasHeight;
         for (var i = 0; i < _recording.Count; i++)
         {
             ref readonly var c = ref _recording[i];
-            if (!all && !BoundsOf(c).Overlaps(box)) continue;
+            var bounds = BoundsOf(c);
+            if (!bounds.Overlaps(box) || Hidden(i, bounds.Intersect(box))) continue;
             switch (c.Kind)
             {
                 case DrawKind.Rect: PaintRect(c.Rect, c.Color, c.Size); break;

@@ -21,6 +21,9 @@ public sealed class SpriteTexture
     /// <summary>The frame it was last drawn in, for <see cref="TextureCache"/>.</summary>
     public long LastDrawn { get; set; }
 
+    /// <summary>The texture's memory.</summary>
+    public long Bytes => IsLoaded ? 4L * Texture.Width * Texture.Height : 0;
+
     /// <summary>False for a picture that could not be loaded: it draws nothing, and is not tried again.</summary>
     public bool IsLoaded { get; }
 

@@ -7,9 +7,10 @@ namespace Quillorn.Desktop.Drawing;
 /// <summary>The textures of the pictures being drawn (kept in <see cref="Sprite.Backend"/>). A picture the game
 /// says it will show soon (<see cref="Prepare"/>: the next level's, while the loading screen covers the board) is
 /// read and decoded on a worker and made into a texture at the end of a frame, one a frame, so that its first
-/// draw waits for nothing; any other is loaded when first drawn. A picture that has not been drawn for a few
-/// seconds (a past level's clue, a song list scrolled away) is unloaded, and loaded again should it come back, so
-/// the window's memory follows what is on screen rather than everything ever shown.</summary>
+/// draw waits for nothing; any other is loaded when first drawn. Pictures that have not been drawn for a few
+/// seconds (a past level's clue, a song list scrolled away) are unloaded past a small budget, oldest first, and
+/// loaded again should they come back, so the window's memory follows what is on screen rather than everything
+/// ever shown.</summary>
 public sealed class TextureCache : IDisposable
 {
     /// <summary>Frames a texture may go undrawn before it is unloaded: three seconds at 60 frames a second.</summary>
@@ -17,12 +18,16 @@ public sealed class TextureCache : IDisposable
 
     private const int SweepEvery = 60;
 
+    /// <summary>Texture memory that long undrawn pictures may keep: ten of the game's pictures.</summary>
+    public const long KeptUndrawnBytes = 1L << 20;
+
     private readonly GameLog _log;
     private readonly List<(Sprite Sprite, SpriteTexture Texture)> _loaded = new();
     private readonly ConcurrentDictionary<Sprite, Task<(Image, string?)>> _decoding = new();
     private readonly ConcurrentQueue<Sprite> _decoded = new();
     private long _frame;
     private int _loadedAtDraw;
+    private Sprite? _lastLoadedAtDraw;
     private int _uploaded;
 
     public TextureCache(GameLog log) => _log = log;
@@ -52,6 +57,7 @@ public sealed class TextureCache : IDisposable
             {
                 texture = Add(sprite, SpriteTexture.Decode(sprite));
                 _loadedAtDraw++;
+                _lastLoadedAtDraw = sprite;
             }
         }
         texture.LastDrawn = _frame;
@@ -77,26 +83,32 @@ public sealed class TextureCache : IDisposable
             break;
         }
         if (_frame % SweepEvery != 0) return;
-        for (var i = _loaded.Count - 1; i >= 0; i--)
+        // the pictures that come back at every level (the loading screen's, the pass panel's) stay: of those
+        // long undrawn, the most recently drawn are kept up to a small budget, the rest let go oldest first
+        long undrawn = 0;
+        foreach (var (_, texture) in _loaded)
+            if (IsUnused(texture)) undrawn += texture.Bytes;
+        while (undrawn > KeptUndrawnBytes)
         {
-            var (sprite, texture) = _loaded[i];
-            if (!texture.IsLoaded || _frame - texture.LastDrawn < UnusedFrames) continue;
+            var oldest = -1;
+            for (var i = 0; i < _loaded.Count; i++)
+                if (IsUnused(_loaded[i].Texture) && (oldest < 0 || _loaded[i].Texture.LastDrawn < _loaded[oldest].Texture.LastDrawn)) oldest = i;
+            var (sprite, texture) = _loaded[oldest];
+            undrawn -= texture.Bytes;
             texture.Unload();
             sprite.Backend = null;
-            _loaded.RemoveAt(i);
+            _loaded.RemoveAt(oldest);
         }
     }
 
-    /// <summary>What this cache did on the window's thread since last asked, for the frame times: null if nothing.</summary>
+    private bool IsUnused(SpriteTexture texture) => texture.IsLoaded && _frame - texture.LastDrawn >= UnusedFrames;
+
+    /// <summary>What this cache did on the window's thread since last asked, for the frame times: null if nothing
+    /// (the note is made only for a frame that did something).</summary>
     public string? TakeFrameNote()
     {
-        var note = (_loadedAtDraw, _uploaded) switch
-        {
-            (0, 0) => null,
-            (0, _) => "picture uploaded",
-            (_, 0) => "picture loaded at its first draw",
-            _ => "picture loaded at its first draw, picture uploaded",
-        };
+        var loaded = _loadedAtDraw == 0 ? null : $"{_loadedAtDraw} picture(s) loaded at the first draw ({_lastLoadedAtDraw?.Path})";
+        var note = _uploaded == 0 ? loaded : loaded is null ? "picture uploaded" : loaded + ", picture uploaded";
         _loadedAtDraw = _uploaded = 0;
         return note;
     }

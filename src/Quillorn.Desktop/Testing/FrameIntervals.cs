@@ -4,17 +4,19 @@ using System.Text;
 
 namespace Quillorn.Desktop.Testing;
 
-/// <summary>For the window benchmark (--frame-times PATH): the time from the end of each frame to the end of the
-/// next, kept in memory as the game runs (a steady frame allocates nothing) and written one a line, in
-/// milliseconds, when the window closes. A frame that loaded a picture or got a sound ready on the window's
-/// thread is marked with what it did, after a tab (such a frame allocates its note).</summary>
+/// <summary>For the window benchmark (--frame-times PATH): when each frame ended, kept in memory as the game runs
+/// (a steady frame allocates nothing) and written one a line when the window closes: the time of day in
+/// milliseconds since 1970 and the interval from the frame before, tab-separated. A frame that loaded a
+/// picture or got a sound ready on the window's thread is marked with what it did, after another tab (such a
+/// frame allocates its note).</summary>
 public sealed class FrameIntervals
 {
     private readonly string _path;
-    private float[] _ms = new float[1 << 16];
-    private string?[] _notes = new string?[1 << 16];
+    private long[] _ends = new long[1 << 14];
+    private string?[] _notes = new string?[1 << 14];
     private int _count;
-    private long _last;
+    private readonly DateTime _startedAt = DateTime.UtcNow;
+    private readonly long _started = Stopwatch.GetTimestamp();
 
     public FrameIntervals(string path) => _path = path;
 
@@ -24,26 +26,25 @@ public sealed class FrameIntervals
     public void FrameEnded(string? pictures, string? sounds)
     {
         var note = pictures is null ? sounds : sounds is null ? pictures : pictures + ", " + sounds;
-        var now = Stopwatch.GetTimestamp();
-        if (_last != 0)
+        if (_count == _ends.Length)
         {
-            if (_count == _ms.Length)
-            {
-                Array.Resize(ref _ms, _ms.Length * 2);
-                Array.Resize(ref _notes, _notes.Length * 2);
-            }
-            _ms[_count] = (float)Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
-            _notes[_count++] = note;
+            Array.Resize(ref _ends, _ends.Length * 2);
+            Array.Resize(ref _notes, _notes.Length * 2);
         }
-        _last = now;
+        _ends[_count] = Stopwatch.GetTimestamp();
+        _notes[_count++] = note;
     }
 
     public void Write()
     {
         var text = new StringBuilder();
-        for (var i = 0; i < _count; i++)
+        var epoch = (_startedAt - DateTime.UnixEpoch).TotalMilliseconds;
+        for (var i = 1; i < _count; i++)
         {
-            text.Append(_ms[i].ToString("0.000", CultureInfo.InvariantCulture));
+            var end = epoch + Stopwatch.GetElapsedTime(_started, _ends[i]).TotalMilliseconds;
+            var interval = Stopwatch.GetElapsedTime(_ends[i - 1], _ends[i]).TotalMilliseconds;
+            text.Append(end.ToString("0.000", CultureInfo.InvariantCulture)).Append('\t');
+            text.Append(interval.ToString("0.000", CultureInfo.InvariantCulture));
             if (_notes[i] is { } note) text.Append('\t').Append(note);
             text.Append('\n');
         }

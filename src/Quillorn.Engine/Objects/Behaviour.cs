@@ -17,6 +17,9 @@ public abstract class Behaviour
 
     public SceneObject Object => _object ?? throw new InvalidOperationException("The component is not on an object.");
     public Transform Transform => Object.Transform;
+
+    /// <summary>Whether it has been added to an object yet.</summary>
+    internal bool HasObject => _object is not null;
     public GameRuntime Runtime => Object.Runtime;
 
     /// <summary>Where it stands in its life; the engine alone moves it, one step at a time.</summary>

@@ -5,7 +5,19 @@ namespace Quillorn.Engine.Ui;
 /// <summary>A picture or a coloured, optionally rounded, rectangle filling its object.</summary>
 public sealed class Image : Behaviour, IVisual, IPointerTarget
 {
-    public Sprite? Sprite { get; set; }
+    private Sprite? _sprite;
+
+    /// <summary>The picture. Set as a scene is built (behind its loading screen), it is hinted to the drawer then,
+    /// so that it is ready by its first draw.</summary>
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            _sprite = value;
+            if (value is not null && HasObject) Runtime.Drawer.Prepare(value);
+        }
+    }
     public Rgba Color { get; set; } = Rgba.White;
     public float CornerRadius { get; set; }
 

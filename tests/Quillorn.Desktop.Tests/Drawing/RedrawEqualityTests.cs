@@ -6,9 +6,9 @@ namespace Quillorn.Desktop.Tests;
 
 /// <summary>A frame drawn in part (only where it changed) shows what the whole frame shows, pixel for pixel, over a
 /// scripted level: a tile hovered, a wrong answer locked and taken back, the right one with its hops, confetti and
-/// the pass panel, and the next level's loading screen sliding in and out. With the hidden --check-redraw the game
-/// draws each such frame whole as well, off screen, and reports every pixel that differs; without it the same
-/// level is played as a player starts the game.</summary>
+/// the pass panel, and the next level's loading screen sliding in and out; and what lies under an opaque rectangle
+/// is not drawn. With the hidden --check-redraw the game draws each frame with every call as well, off screen,
+/// and reports every pixel that differs; without it the same level is played as a player starts the game.</summary>
 public sealed partial class RedrawEqualityTests
 {
     [WindowTheory]
@@ -60,6 +60,6 @@ public sealed partial class RedrawEqualityTests
         Assert.Equal("0", summary.Groups[2].Value);
     }
 
-    [GeneratedRegex(@"^info: redraw check: (\d+) frames drawn in part compared with the whole frame, (\d+) differed$")]
+    [GeneratedRegex(@"^info: redraw check: \d+ frames compared with the whole frame, (\d+) of them drawn in part, (\d+) differed$")]
     private static partial Regex Summary();
 }
