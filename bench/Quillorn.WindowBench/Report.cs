@@ -44,6 +44,47 @@ public static class Report
         }
     }
 
+    /// <summary>The sessions' frame pacing: each run's figures, the game's and the bare window's.</summary>
+    public static void PrintSessions(IReadOnlyDictionary<string, List<SessionResult>> sessions, TextWriter w)
+    {
+        var late = 1.5 * SessionResult.BudgetMs;
+        var veryLate = 2 * SessionResult.BudgetMs;
+        w.WriteLine($"### Sessions: frame intervals (ms); late is over {F(late)} ms (1.5 x the 60 Hz budget), very late over {F(veryLate)} ms");
+        w.WriteLine();
+        w.WriteLine("| build, run | program | frames | median | 99th percentile | largest | late | very late | late within 3 s of a level or scene change | frames that loaded on the window's thread (late) |");
+        w.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var (build, runs) in sessions)
+            for (var i = 0; i < runs.Count; i++)
+            {
+                var r = runs[i];
+                var marked = r.Game.Where(f => f.Note is not null).ToArray();
+                var notes = string.Join("; ", marked.GroupBy(f => f.Note).Select(g => $"{g.Key}: {g.Count()}"));
+                w.WriteLine($"| {build}, {i + 1} | the game | {Pacing(r.Game, late, veryLate)} | {r.AtChanges.Count(f => f.IntervalMs > late)} of {r.AtChanges.Count()} | {marked.Length} ({marked.Count(f => f.IntervalMs > late)} late){(notes.Length > 0 ? " " + notes : "")} |");
+                w.WriteLine($"| {build}, {i + 1} | bare window | {Pacing(r.Bare, late, veryLate)} | - | - |");
+            }
+        w.WriteLine();
+        foreach (var (build, runs) in sessions)
+        {
+            var p99 = Median(runs.Select(r => Percentile(r.Game.Select(f => f.IntervalMs), 0.99)).ToArray()) /
+                Median(runs.Select(r => Percentile(r.Bare.Select(f => f.IntervalMs), 0.99)).ToArray());
+            w.WriteLine($"{build}: the game's 99th-percentile interval over the bare window's (medians of the runs): {F(p99)}x.");
+        }
+        w.WriteLine();
+    }
+
+    private static string Pacing(FrameTime[] frames, double late, double veryLate)
+    {
+        var ms = frames.Select(f => f.IntervalMs).ToArray();
+        return $"{ms.Length} | {F(Median(ms))} | {F(Percentile(ms, 0.99))} | {F(ms.DefaultIfEmpty(double.NaN).Max())} | {ms.Count(m => m > late)} | {ms.Count(m => m > veryLate)}";
+    }
+
+    private static double Percentile(IEnumerable<double> values, double p)
+    {
+        var v = values.OrderBy(x => x).ToArray();
+        if (v.Length == 0) return double.NaN;
+        return v[Math.Min(v.Length - 1, (int)Math.Ceiling(p * v.Length) - 1)];
+    }
+
     private static string Ratio(IReadOnlyList<Sample> game, IReadOnlyList<Sample> reference, Func<Sample, double> of) =>
         F(Median(game.Select(of)) / Median(reference.Select(of)));
 

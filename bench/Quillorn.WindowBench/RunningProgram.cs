@@ -10,6 +10,7 @@ public sealed class RunningProgram : IDisposable
 
     private readonly string _name;
     private readonly ManualResetEventSlim _firstFrame = new();
+    private readonly List<string> _lines = new();
 
     private RunningProgram(string name, Process process)
     {
@@ -33,7 +34,13 @@ public sealed class RunningProgram : IDisposable
         var run = new RunningProgram(scenario.Name, Process.Start(info)!);
         run.Process.OutputDataReceived += (_, e) =>
         {
-            if (e.Data is null || !e.Data.Contains("first frame", StringComparison.Ordinal) || run._firstFrame.IsSet) return;
+            if (e.Data is null) return;
+            lock (run._lines)
+            {
+                run._lines.Add(e.Data);
+                Monitor.PulseAll(run._lines);
+            }
+            if (!e.Data.Contains("first frame", StringComparison.Ordinal) || run._firstFrame.IsSet) return;
             run.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
             run._firstFrame.Set();
         };
@@ -46,6 +53,40 @@ public sealed class RunningProgram : IDisposable
     public void WaitForFirstFrame()
     {
         if (!_firstFrame.Wait(StartDeadline)) throw new InvalidOperationException($"{_name}: no first frame");
+    }
+
+    public string Line(int index)
+    {
+        lock (_lines) return _lines[index];
+    }
+
+    /// <summary>Waits for a line after <paramref name="from"/> that matches, for at most <paramref name="seconds"/>.</summary>
+    /// <returns>the index of the line</returns>
+    public int WaitForLine(Func<string, bool> match, string what, int from, double seconds = 30)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(seconds);
+        lock (_lines)
+        {
+            for (var i = from; ; i++)
+            {
+                while (i >= _lines.Count)
+                {
+                    var left = deadline - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero || Process.HasExited) throw new InvalidOperationException($"{_name}: never printed {what}");
+                    Monitor.Wait(_lines, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+                }
+                if (match(_lines[i])) return i;
+            }
+        }
+    }
+
+    /// <summary>Ends the program as a player would and waits until it has.</summary>
+    public void Stop()
+    {
+        if (Process.HasExited) return;
+        using (var kill = Process.Start("kill", ["-INT", Process.Id.ToString()])) kill.WaitForExit();
+        if (!Process.WaitForExit(10000)) Process.Kill(entireProcessTree: true);
+        Process.WaitForExit();
     }
 
     public void Dispose()
