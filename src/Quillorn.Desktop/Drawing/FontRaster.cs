@@ -144,11 +144,12 @@ public sealed unsafe class FontRaster : IDisposable
 
     private static int[] Codepoints()
     {
-        // printable ASCII and Latin-1, and the typographic marks a caption may use
+        // printable ASCII and the typographic marks a caption may use: every text the game and its ads show is
+        // in them; anything else (an accented letter of a folder's name in a message) is drawn as the font's '?'.
+        // Latin-1's 96 glyphs besides doubled the atlas raylib packs first and the texture kept.
         int[] extra = { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x00D7 };
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);
-        for (var c = 160; c < 256; c++) list.Add(c);
         foreach (var c in extra) if (!list.Contains(c)) list.Add(c);
         return list.ToArray();
     }
