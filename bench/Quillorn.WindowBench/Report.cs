@@ -51,16 +51,19 @@ public static class Report
         var veryLate = 2 * SessionResult.BudgetMs;
         w.WriteLine($"### Sessions: frame intervals (ms); late is over {F(late)} ms (1.5 x the 60 Hz budget), very late over {F(veryLate)} ms");
         w.WriteLine();
-        w.WriteLine("| build, run | program | frames | median | 99th percentile | largest | late | very late | late within 3 s of a level or scene change | frames that loaded on the window's thread (late) |");
-        w.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|");
+        w.WriteLine("| build, run | program | frames | median | 99th percentile | largest | late | very late | late within 3 s of a level or scene change | late frames drawn whole / in part / not drawn | frames that loaded on the window's thread (late) |");
+        w.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var (build, runs) in sessions)
             for (var i = 0; i < runs.Count; i++)
             {
                 var r = runs[i];
-                var marked = r.Game.Where(f => f.Note is not null).ToArray();
-                var notes = string.Join("; ", marked.GroupBy(f => f.Note).Select(g => $"{g.Key}: {g.Count()}"));
-                w.WriteLine($"| {build}, {i + 1} | the game | {Pacing(r.Game, late, veryLate)} | {r.AtChanges.Count(f => f.IntervalMs > late)} of {r.AtChanges.Count()} | {marked.Length} ({marked.Count(f => f.IntervalMs > late)} late){(notes.Length > 0 ? " " + notes : "")} |");
-                w.WriteLine($"| {build}, {i + 1} | bare window | {Pacing(r.Bare, late, veryLate)} | - | - |");
+                var lateFrames = r.Game.Where(f => f.IntervalMs > late).ToArray();
+                var drawn = $"{lateFrames.Count(f => Has(f, "drawn whole"))} / {lateFrames.Count(f => Has(f, "drawn in part"))} / {lateFrames.Count(f => !Has(f, "drawn"))}";
+                var loads = r.Game.Where(f => Has(f, "picture") || Has(f, "sound")).ToArray();
+                var kinds = string.Join("; ", loads.SelectMany(f => f.Note!.Split(", ")).Where(n => !n.StartsWith("drawn", StringComparison.Ordinal))
+                    .GroupBy(n => n).Select(g => $"{g.Key}: {g.Count()}"));
+                w.WriteLine($"| {build}, {i + 1} | the game | {Pacing(r.Game, late, veryLate)} | {r.AtChanges.Count(f => f.IntervalMs > late)} of {r.AtChanges.Count()} | {drawn} | {loads.Length} ({loads.Count(f => f.IntervalMs > late)} late){(kinds.Length > 0 ? ", " + kinds : "")} |");
+                w.WriteLine($"| {build}, {i + 1} | bare window | {Pacing(r.Bare, late, veryLate)} | - | - | - |");
             }
         w.WriteLine();
         foreach (var (build, runs) in sessions)
@@ -71,6 +74,8 @@ public static class Report
         }
         w.WriteLine();
     }
+
+    private static bool Has(FrameTime f, string what) => f.Note?.Contains(what, StringComparison.Ordinal) ?? false;
 
     private static string Pacing(FrameTime[] frames, double late, double veryLate)
     {

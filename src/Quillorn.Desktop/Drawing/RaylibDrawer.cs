@@ -39,6 +39,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
     private readonly PixelBox[] _covers = new PixelBox[MaxCovers];
     private int _coverCount;
     private readonly RedrawCheck? _check;
+    private string? _drawnSinceNote;
     private int _canvasWidth;
     private int _canvasHeight;
 
@@ -70,8 +71,15 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
     /// <summary>The picture will be drawn soon: it is made ready off the window's thread.</summary>
     public void Prepare(Sprite sprite) => _textures.Prepare(sprite);
 
-    /// <summary>What drawing did with pictures on the window's thread since last asked, for the frame times.</summary>
-    public string? TakeFrameNote() => _textures.TakeFrameNote();
+    /// <summary>How the canvas was drawn since last asked, and what drawing did with pictures on the window's
+    /// thread, for the frame times; null if the canvas was not drawn and no picture loaded.</summary>
+    public string? TakeFrameNote()
+    {
+        var drawn = _drawnSinceNote;
+        _drawnSinceNote = null;
+        var pictures = _textures.TakeFrameNote();
+        return pictures is null ? drawn : drawn is null ? pictures : drawn + ", " + pictures;
+    }
 
     public void FillRect(in RectF rect, Rgba color, float cornerRadius)
     {
@@ -134,6 +142,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
         EndTextureMode();
         _rendered.CopyFrom(_recording);
         _hasRendered = true;
+        _drawnSinceNote = whole ? "drawn whole" : "drawn in part";
         _check?.Compare(canvas, this, whole ? null : _damage);
     }
 

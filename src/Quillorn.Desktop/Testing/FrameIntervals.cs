@@ -6,9 +6,9 @@ namespace Quillorn.Desktop.Testing;
 
 /// <summary>For the window benchmark (--frame-times PATH): when each frame ended, kept in memory as the game runs
 /// (a steady frame allocates nothing) and written one a line when the window closes: the time of day in
-/// milliseconds since 1970 and the interval from the frame before, tab-separated. A frame that loaded a
-/// picture or got a sound ready on the window's thread is marked with what it did, after another tab (such a
-/// frame allocates its note).</summary>
+/// milliseconds since 1970 and the interval from the frame before, tab-separated. After another tab, a frame is
+/// marked with how its canvas was drawn (whole, or in part) and what it loaded on the window's thread (a picture,
+/// a sound); one that did more than one of these allocates its note.</summary>
 public sealed class FrameIntervals
 {
     private readonly string _path;
@@ -21,7 +21,7 @@ public sealed class FrameIntervals
     public FrameIntervals(string path) => _path = path;
 
     /// <summary>Once a frame, as it has been shown (or has waited out its time).</summary>
-    /// <param name="pictures">what the frame did with pictures on the window's thread, or null</param>
+    /// <param name="pictures">how the frame drew its canvas and what it did with pictures on the window's thread, or null</param>
     /// <param name="sounds">what it did to get sounds ready there, or null</param>
     public void FrameEnded(string? pictures, string? sounds)
     {

@@ -1,4 +1,3 @@
-
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>What a frame drawn in part draws again: every call of either frame that has no equal partner in
