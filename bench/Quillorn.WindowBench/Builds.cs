@@ -21,9 +21,12 @@ public static class Builds
             ["dotnet", Path.Combine(repo, "bench/Quillorn.ReferenceWindows/bin/Release/net10.0/Quillorn.ReferenceWindows.dll")]);
     }
 
+    public static string NativeFolder { get; } = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", $"native-{Environment.ProcessId}");
+
     public static Build Native(string repo)
     {
-        var output = Path.Combine(Path.GetTempPath(), "quillorn-window-bench");
+        // a folder of this run's own: another run of the benchmark on the machine publishes into its own
+        var output = NativeFolder;
         Dotnet(repo, "publish", "src/Quillorn.Desktop", "-c", "Release", "-r", "linux-x64", "-o", Path.Combine(output, "game"), "-nologo", "-v", "q");
         Dotnet(repo, "publish", "bench/Quillorn.ReferenceWindows", "-c", "Release", "-r", "linux-x64", "-o", Path.Combine(output, "reference"), "-nologo", "-v", "q");
         return new Build("NativeAOT", [Path.Combine(output, "game", "Quillorn.Desktop")], [Path.Combine(output, "reference", "Quillorn.ReferenceWindows")]);

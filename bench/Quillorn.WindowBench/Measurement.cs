@@ -8,10 +8,12 @@ public static class Measurement
     /// <summary>Starts the program once and ends it at its first frame, unmeasured: what it keeps between starts
     /// (the graphics driver's compiled shaders, the game's list of start-up methods) is then there, as for a player
     /// who has started it before.</summary>
-    public static void WarmUp(XServer server, Scenario scenario)
+    /// <returns>the time from its start to its first frame</returns>
+    public static double WarmUp(XServer server, Scenario scenario)
     {
         using var run = RunningProgram.Start(server, scenario);
         run.WaitForFirstFrame();
+        return run.FirstFrameMs;
     }
 
     public static Sample Take(XServer server, Scenario scenario, double measureSeconds)

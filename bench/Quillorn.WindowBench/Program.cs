@@ -33,10 +33,10 @@ public static class Program
         var builds = new List<Build> { Builds.Jit(repo) };
         if (!jitOnly) builds.Add(Builds.Native(repo));
         using var server = XServer.Start();
+        var results = new Results();
         foreach (var build in builds)
             foreach (var scenario in Scenario.All(build, repo))
-                Measurement.WarmUp(server, scenario);
-        var results = new Results();
+                results.AddFirstStart(build.Name, scenario.Name, Measurement.WarmUp(server, scenario));
         var sessions = builds.ToDictionary(b => b.Name, _ => new List<SessionResult>());
         for (var run = 0; run < runs; run++)
         {
@@ -51,6 +51,8 @@ public static class Program
         }
         if (!sessionOnly) Report.Print(results, builds, Console.Out);
         Report.PrintSessions(sessions, Console.Out);
+        Directory.Delete(RunningProgram.CacheFolder, recursive: true);
+        if (Directory.Exists(Builds.NativeFolder)) Directory.Delete(Builds.NativeFolder, recursive: true);
         return 0;
     }
 }

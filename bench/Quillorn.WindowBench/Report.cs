@@ -41,6 +41,10 @@ public static class Report
             w.WriteLine();
             w.WriteLine($"Peak RSS of the idle board above the bare window: {F(rss)} MiB.");
             w.WriteLine();
+            var bareFirst = results.FirstStart(build.Name, Scenario.Bare);
+            w.WriteLine("The first start after a build (nothing kept from an earlier start), to the first frame: " +
+                string.Join(", ", results.ScenariosOf(build.Name).Select(s => $"{s} {F(results.FirstStart(build.Name, s))} ms ({F(results.FirstStart(build.Name, s) / bareFirst)}x)")) + ".");
+            w.WriteLine();
         }
     }
 

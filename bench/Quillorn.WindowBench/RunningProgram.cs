@@ -18,6 +18,9 @@ public sealed class RunningProgram : IDisposable
         Process = process;
     }
 
+    /// <summary>The game's cache folder for this run of the benchmark.</summary>
+    public static string CacheFolder { get; } = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", $"cache-{Environment.ProcessId}");
+
     public Process Process { get; }
 
     public double FirstFrameMs { get; private set; }
@@ -27,9 +30,10 @@ public sealed class RunningProgram : IDisposable
         var info = new ProcessStartInfo(scenario.Command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in scenario.Command.Skip(1)) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = server.Display;
-        // the game's cache (the list of methods its JIT build compiles at start-up) stays the benchmark's own, so
-        // that other copies of the game run meanwhile on the machine do not replace it
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", "cache");
+        // the game's cache (the list of methods its JIT build compiles at start-up) is this benchmark's own, empty
+        // when it starts, so that the first starts are the first after a build, and that other copies of the game
+        // run meanwhile on the machine do not replace it
+        info.Environment["XDG_CACHE_HOME"] = CacheFolder;
         var clock = Stopwatch.StartNew();
         var run = new RunningProgram(scenario.Name, Process.Start(info)!);
         run.Process.OutputDataReceived += (_, e) =>
