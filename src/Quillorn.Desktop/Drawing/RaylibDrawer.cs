@@ -8,8 +8,9 @@ namespace Quillorn.Desktop.Drawing;
 /// <summary>Draws the canvas into the window's render texture. The calls of a frame are recorded first; the
 /// window frame has them drawn only when they differ from the frame the canvas holds, so an unchanged screen
 /// costs no drawing, and then only where they differ: the places of the calls that changed are cleared and drawn
-/// again through a scissor, the rest of the canvas kept (<see cref="DrawList.Diff"/>). Canvas units are y up from the centre; raylib's pixels are y down from the top-left,
-/// <see cref="WindowFrame.PixelsPerUnit"/> to a unit.</summary>
+/// again through a scissor, the rest of the canvas kept (<see cref="DrawList.Diff"/>). Canvas units are y up
+/// from the centre; raylib's pixels are y down from the top-left, <see cref="WindowFrame.PixelsPerUnit"/> to a
+/// unit.</summary>
 public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDisposable
 {
     /// <summary>Distinct texts kept measured; past this the cache starts over (a score ticking up makes many).</summary>
@@ -45,16 +46,13 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
 
     /// <summary>The drawer records from the start, on any thread; it paints once <see cref="Open"/> has given it
     /// what needs the window.</summary>
-    /// <param name="check">compares each frame drawn in part with the same frame drawn whole, and reports</param>
+    /// <param name="check">compares each frame drawn with the same frame drawn whole with every call, and reports</param>
     public RaylibDrawer(WindowFrame frame, GameLog log, RedrawCheck? check = null)
     {
         _frame = frame;
         _textures = new TextureCache(log);
         _check = check;
     }
-
-    /// <summary>Frames drawn in part since the window opened.</summary>
-    public long PartialRenders { get; private set; }
 
     private FontFace Font => _font ?? throw new InvalidOperationException("The drawer paints nothing before it is open.");
 
@@ -137,7 +135,6 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
                 Paint(box);
                 EndScissorMode();
             }
-            PartialRenders++;
         }
         EndTextureMode();
         _rendered.CopyFrom(_recording);
