@@ -62,7 +62,7 @@ public sealed class RewardBreak : IRewardedAdService
         CardKit.Panel(rt, root, "Glow", new RectF(-220, 520, 760, 760), Theme.BackgroundGlow, 380, new RectF(-420, 260, 760, 760));
         CardKit.Card(rt, root, CardRect, WideCardRect);
         CardKit.Panel(rt, root, "Pill", new RectF(0, 468, 300, 64), Theme.RewardPill, 32, new RectF(-270, 250, 300, 64));
-        CardKit.Label(rt, root, "Heading", new RectF(0, 470, 280, 40), 30, Theme.GoldDeep, "REWARD BREAK", new RectF(-270, 252, 280, 40));
+        CardKit.Label(rt, root, "Heading", new RectF(0, 470, 280, 40), 30, Theme.GoldInk, "REWARD BREAK", new RectF(-270, 252, 280, 40));
         CardKit.Picture(rt, root, "Tip", new RectF(0, 330, 150, 150), "Ui/hint", new RectF(-270, 130, 150, 150));
         _card = CardKit.Label(rt, root, "Card", new RectF(0, 140, 560, 200), 44, Theme.Ink, wide: new RectF(-270, -50, 500, 200));
         _progress = CardKit.Label(rt, root, "Progress", new RectF(0, -10, 560, 44), 32, Theme.InkSoft, wide: new RectF(-270, -215, 500, 44));

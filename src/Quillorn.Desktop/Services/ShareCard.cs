@@ -24,7 +24,8 @@ public sealed class ShareCard : IShareSheet
 
     private static readonly RectF TitleBox = new(0, 496, 400, 64);
     private static readonly RectF TextBox = new(0, -126, 580, 54);
-    private static readonly RectF StatusBox = new(0, -478, 580, 40);
+    // room for three lines: a long status (a folder's path, a tool's complaint) wraps before it shrinks
+    private static readonly RectF StatusBox = new(0, -478, 580, 100);
 
     // on the landscape canvas: the picture on the card's left, the title, the text and the targets on its right
     private static readonly RectF WideCardRect = new(0, 0, 1180, 660);
@@ -32,7 +33,7 @@ public sealed class ShareCard : IShareSheet
     private static readonly RectF WideCloseRect = new(528, 268, 76, 76);
     private static readonly RectF WideTitleBox = new(150, 268, 560, 64);
     private static readonly RectF WideTextBox = new(215, 160, 640, 54);
-    private static readonly RectF WideStatusBox = new(215, -212, 640, 40);
+    private static readonly RectF WideStatusBox = new(215, -212, 640, 100);
 
     private readonly GameThread _game;
     private readonly DesktopClipboard _clipboard = new();
@@ -93,6 +94,7 @@ public sealed class ShareCard : IShareSheet
         var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64, WideCloseRect);
         close.OnClick(Cancel);
         _status = CardKit.Label(rt, root, "Status", StatusBox, 26, Theme.Ink, wide: WideStatusBox);
+        _status.MinFontSize = Theme.SmallestTextSize;
         if (_clipboard.Unavailable is { } why) _targets[0].SetEnabled(false, why);
         // Enter: the first target that acts (copying the picture, or saving it where no clipboard is)
         _scope.Default = _targets.First(t => t.Enabled).Button;
