@@ -40,17 +40,18 @@ public sealed class FixtureRenderTests
     {
         using var folder = new TestFolder();
         var inGameFile = folder.File("in-game.png");
-        using var game = GameProcess.StartInWindow("--fixture", "--size", "1200x700", "--frames", "8",
+        // still nearer to portrait than to landscape (0.94), so the portrait canvas stands between two bars
+        using var game = GameProcess.StartInWindow("--fixture", "--size", "900x960", "--frames", "8",
             "--fixture-capture", inGameFile, "--settings", folder.Settings);
         Assert.True(game.WaitForExit() == 0, game.Transcript);
 
-        // 720 x 1280 scaled to 700 high is 393.75 wide
-        Assert.Contains("fixture: captured 394x700", game.Lines);
+        // 720 x 1280 scaled to 960 high is 540 wide
+        Assert.Contains("fixture: captured 540x960", game.Lines);
         var captured = Screenshot.Load(inGameFile);
-        Assert.Equal((394, 700, 2), (captured.Width, captured.Height, captured.ColorType));
+        Assert.Equal((540, 960, 2), (captured.Width, captured.Height, captured.ColorType));
         var px = new PixelChecks(captured);
-        px.ExpectPixel("backdrop at the picture's left edge", 0, 350, Backdrop);
-        px.ExpectPixel("backdrop at the picture's right edge", 393, 350, Backdrop);
+        px.ExpectPixel("backdrop at the picture's left edge", 0, 480, Backdrop);
+        px.ExpectPixel("backdrop at the picture's right edge", 539, 480, Backdrop);
         px.Expect("plain rectangle", -180, 460, Rgb.Hex(0xE04030));
         px.AssertAll();
     }
