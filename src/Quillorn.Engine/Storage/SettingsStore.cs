@@ -12,6 +12,8 @@ public sealed class SettingsStore
     private int _holds;
     private bool _saveHeld;
     private readonly List<string> _heldLines = new();
+    private readonly HashSet<string> _unsaved = new();
+    private string? _readOnly;
 
     public SettingsStore(ISettingsBackend backend, GameLog log)
     {
@@ -26,9 +28,20 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _doc.Values.Keys;
 
+    /// <summary>Why the last save did not reach the file, in words for the player; null once one has.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Raised when a save fails (with why) and when a later one succeeds again (with null).</summary>
+    public event Action<string?>? SaveProblemChanged;
+
+    /// <summary>The keys changed since the last save that reached the file, in the order first changed.</summary>
+    public IReadOnlyCollection<string> Unsaved => _unsaved;
+
     /// <summary>Reads the stored values again; an unreadable file is set aside and the store starts empty.</summary>
     public void Reload()
     {
+        _readOnly = null;
+        _unsaved.Clear();
         string? text;
         try
         {
@@ -36,7 +49,9 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // a file that cannot be read is not the game's to replace: this run keeps its changes in memory
             _log.Error($"Settings could not be read ({e.Message}); starting from defaults.");
+            _readOnly = "The settings file could not be read, so it is left as it is.";
             _doc = new SettingsDocument();
             return;
         }
@@ -49,6 +64,12 @@ public sealed class SettingsStore
         {
             _doc = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.SettingsDocument) ?? throw new JsonException("empty document");
             _doc.Values ??= new Dictionary<string, SettingValue>();
+            if (_doc.Version > SettingsFile.FormatVersion)
+            {
+                // what a later version stored beyond these values would be lost in a rewrite
+                _log.Warn($"The settings file is of a later version of the game ({_doc.Version}); it is read, and left as it is.");
+                _readOnly = "The settings file is of a later version of the game.";
+            }
             // a float too large for its type reads as infinity, which could never be written back: it counts as missing
             foreach (var key in _doc.Values.Keys.ToList())
                 if (_doc.Values[key] is null || _doc.Values[key].Float is float f && !float.IsFinite(f)) _doc.Values.Remove(key);
@@ -57,7 +78,12 @@ public sealed class SettingsStore
         {
             string? aside = null;
             try { aside = _backend.SetAside(); }
-            catch (Exception se) when (se is IOException or UnauthorizedAccessException) { _log.Error($"Settings could not be set aside: {se.Message}"); }
+            catch (Exception se) when (se is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Settings could not be set aside: {se.Message}");
+                // still there, and never to be overwritten
+                _readOnly = "The damaged settings file could not be moved aside, so it is left as it is.";
+            }
             _log.Warn($"Settings were unreadable ({e.Message}); kept aside as {aside ?? "nothing"}, starting from defaults.");
             _doc = new SettingsDocument();
         }
@@ -74,13 +100,22 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         _doc.Values.TryGetValue(key, out var v) && v.String is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => _doc.Values[key] = new SettingValue { Int = value };
+    public void SetInt(string key, int value) => Set(key, new SettingValue { Int = value });
 
-    public void SetFloat(string key, float value) => _doc.Values[key] = new SettingValue { Float = float.IsFinite(value) ? value : 0f };
+    public void SetFloat(string key, float value) => Set(key, new SettingValue { Float = float.IsFinite(value) ? value : 0f });
 
-    public void SetString(string key, string value) => _doc.Values[key] = new SettingValue { String = value ?? "" };
+    public void SetString(string key, string value) => Set(key, new SettingValue { String = value ?? "" });
 
-    public void DeleteKey(string key) => _doc.Values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        if (_doc.Values.Remove(key)) _unsaved.Add(key);
+    }
+
+    private void Set(string key, SettingValue value)
+    {
+        _doc.Values[key] = value;
+        _unsaved.Add(key);
+    }
 
     /// <summary>Holds every save until the hold ends, then flushes once: changes that belong together reach the
     /// file together, so a close between them can never keep one without the other.</summary>
@@ -94,28 +129,39 @@ public sealed class SettingsStore
     {
         if (_holds == 0 || --_holds > 0 || !_saveHeld) return;
         _saveHeld = false;
-        Save();
-        foreach (var line in _heldLines) _log.Info(line);
+        var saved = Save();
+        if (saved)
+            foreach (var line in _heldLines) _log.Info(line);
         _heldLines.Clear();
     }
 
-    /// <summary>Saves, then writes <paramref name="line"/> to the log once the file has been written: at once, or
-    /// when the hold that keeps this save ends.</summary>
+    /// <summary>Saves, then writes <paramref name="line"/> to the log once the file is in place: at once, or when
+    /// the hold that keeps this save ends. A save that fails logs its failure instead.</summary>
     public void Save(string line)
     {
-        Save();
-        if (_holds > 0) _heldLines.Add(line);
-        else _log.Info(line);
+        if (_holds > 0)
+        {
+            Save();
+            _heldLines.Add(line);
+        }
+        else if (Save()) _log.Info(line);
     }
 
     /// <summary>Makes every pending change permanent (or, while saves are held, when the hold ends). A failed
-    /// write is logged; the values stay in memory.</summary>
-    public void Save()
+    /// write is logged and said through <see cref="SaveProblemChanged"/>; the values stay in memory and the next
+    /// save writes them all.</summary>
+    /// <returns>whether the file now holds every change (true too while saves are held)</returns>
+    public bool Save()
     {
         if (_holds > 0)
         {
             _saveHeld = true;
-            return;
+            return true;
+        }
+        if (_readOnly is not null)
+        {
+            Failed(_readOnly);
+            return false;
         }
         try
         {
@@ -124,6 +170,23 @@ public sealed class SettingsStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Settings could not be saved: {e.Message}");
+            Failed(SaveFailure.Describe(e));
+            return false;
         }
+        _unsaved.Clear();
+        if (SaveProblem is not null)
+        {
+            _log.Info("Settings saved again after the failure.");
+            SaveProblem = null;
+            SaveProblemChanged?.Invoke(null);
+        }
+        return true;
+    }
+
+    private void Failed(string why)
+    {
+        if (SaveProblem == why) return;
+        SaveProblem = why;
+        SaveProblemChanged?.Invoke(why);
     }
 }
