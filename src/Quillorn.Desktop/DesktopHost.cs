@@ -11,6 +11,9 @@ public sealed class DesktopHost : IDisposable
 {
     public const string Title = "Quillorn";
     public const int NoWindowExitCode = 1;
+
+    /// <summary>The exit code of a run that ended with progress it could not save (an input/output error).</summary>
+    public const int UnsavedExitCode = 74;
     private const int FramesPerSecond = 60;
 
     private readonly DesktopOptions _options;
@@ -32,6 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly WindowQuit _quit = new();
     private readonly RedrawCheck? _redrawCheck;
     private readonly FrameIntervals? _frameTimes;
+    private SettingsLock? _settingsLock;
     private long _frames;
     private volatile bool _interrupted;
 
@@ -71,7 +75,7 @@ public sealed class DesktopHost : IDisposable
         _services.Attach(_runtime);
         links.Attach(_runtime);
         GameScenes.Register(_runtime, config);
-        SaveNotice.ShowIfUnkept(_runtime);
+        SaveNotice.Attach(_runtime);
         _fixture = FixtureScene.Register(_runtime, options.Testing);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
         _pointer = new PointerFeed(_runtime.Input, echo);
@@ -94,7 +98,8 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Opens the window, runs the game until the window closes or the frames run out.</summary>
     /// <returns>the process exit code</returns>
-    public static int Run(DesktopOptions options)
+    /// <param name="settingsLock">held while the game runs: a second copy asks through it to come to the front</param>
+    public static int Run(DesktopOptions options, SettingsLock? settingsLock = null)
     {
         var assets = FolderResources.FindAssets();
         if (InstallCheck.Problem(assets) is { } missing)
@@ -110,8 +115,7 @@ public sealed class DesktopHost : IDisposable
             return NoWindowExitCode;
         }
         var tail = new LogTail();
-        // the window prints its log as it goes, so it keeps only the latest lines
-        var log = new GameLog { Sink = line => { tail.Add(line); Console.WriteLine(LogTail.Format(line)); }, Capacity = 512 };
+        var log = DesktopLog.Create(options.Verbose, tail);
         RaylibLog.Install();
         // the font, the sound device and the world need no window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
@@ -140,14 +144,16 @@ public sealed class DesktopHost : IDisposable
         try
         {
             host = building.GetAwaiter().GetResult();
+            host._settingsLock = settingsLock;
             host.Open(font);
+            XConnectionLoss.Install(host.SaveOnConnectionLoss);
             code = host.Loop(startUp);
             host.Dispose();
         }
         catch (Exception e)
         {
             // the last resort: whatever escaped the frame loop ends the run with a report the player can send
-            code = CrashReport.Handle(e, tail, AboutText.SettingsPath(options), host is null ? null : host.FlushSettings, Console.Error);
+            code = CrashReport.Handle(e, tail, host is null ? null : host.FlushSettings, Console.Error);
         }
         CloseWindow();
         RaylibLog.Drain(log);
@@ -162,6 +168,9 @@ public sealed class DesktopHost : IDisposable
         // window does, keeping the player's progress
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnQuitSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnQuitSignal);
+        // the terminal closed, and Ctrl+\ in it, end the game in the same order
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnQuitSignal);
         while (!WindowShouldClose() && !_interrupted && !_quit.Asked)
         {
             RaylibLog.Drain(_log);
@@ -193,14 +202,35 @@ public sealed class DesktopHost : IDisposable
             }
             _fixture.Shown(_frames);
             if (last) break;
+            // a second copy started on this settings file asks this one to come to the front
+            if (_frames % FramesPerSecond == 0 && _settingsLock?.ComeForwardAsked() == true) ComeForward();
         }
         _log.Info($"{_frames} frames, {_frame.FramesRendered} of them drawn, {_frame.FramesShown} shown");
         _services.Quit();
         // an orderly quit keeps what the player did, and where the window was
         _window.Remember(_runtime.Store);
-        _runtime.Store.Save();
+        if (!_runtime.Store.Save() && _runtime.Store.SaveProblem is { } why)
+        {
+            var keys = TerminalText.Escape(string.Join(", ", _runtime.Store.Unsaved));
+            Console.Error.WriteLine($"Quillorn: {why} Not saved to {AboutText.SettingsPath(_options)}: {keys}.");
+            if (code == 0) code = UnsavedExitCode;
+        }
         _frameTimes?.Write();
         return code;
+    }
+
+    private void ComeForward()
+    {
+        _log.Info("A second copy of the game was started on this settings file and ended without writing; this window comes to the front.");
+        if (IsWindowMinimized()) RestoreWindow();
+        SetWindowFocused();
+    }
+
+    /// <summary>The X server went away: what the player did is saved before the process ends.</summary>
+    private void SaveOnConnectionLoss()
+    {
+        var saved = _runtime.Store.Save();
+        _log.Warn(saved ? "The connection to the display was lost; progress was saved." : "The connection to the display was lost; progress could not be saved.");
     }
 
     /// <summary>Saves the settings as they stand, for the crash report.</summary>

@@ -30,7 +30,9 @@ if (StartChecks.Problem(options) is { } problem)
     Console.Error.WriteLine($"Quillorn: {problem}");
     return CommandLine.UsageExitCode;
 }
-return DesktopHost.Run(options);
+using var settingsLock = StartChecks.Claim(options, Console.Error, out var refused);
+if (refused is { } code) return code;
+return DesktopHost.Run(options, settingsLock);
 
 // the window tests' fixture scene is there only for --fixture
 static bool SceneExists(DesktopOptions options) => options.Testing.Fixture || GameScenes.All.Contains(options.Scene);

@@ -5,7 +5,7 @@ namespace Quillorn.Desktop.Crash;
 
 /// <summary>The last resort for an exception that escapes the frame loop: the player's settings are saved if
 /// they can be, a report with the version, the exception and the log's last lines is written to a crash file
-/// beside the settings file, and the player is told in one line where it is.</summary>
+/// of the user's own (in the state folder, readable by the user alone), and the player is told in one line where it is.</summary>
 public static class CrashReport
 {
     /// <summary>The exit code of a run that ended in a crash (an internal software error).</summary>
@@ -13,11 +13,11 @@ public static class CrashReport
 
     /// <param name="flush">saves the settings; null when there is nothing loaded to save</param>
     /// <returns>the process exit code</returns>
-    public static int Handle(Exception e, LogTail tail, string settingsPath, Action? flush, TextWriter stderr)
+    public static int Handle(Exception e, LogTail tail, Action? flush, TextWriter stderr)
     {
         var saved = Flush(e, flush);
         var report = Compose(e, tail, saved);
-        var file = Write(report, Path.GetDirectoryName(Path.GetFullPath(settingsPath)));
+        var file = Write(report, CrashFolder.Candidates());
         var where = file is null
             ? "no crash file could be written; the report follows"
             : $"the crash report is in {file}";
@@ -58,20 +58,31 @@ public static class CrashReport
         return s.ToString();
     }
 
-    /// <summary>Writes the report into <paramref name="folder"/>, else the temporary folder.</summary>
-    /// <returns>the file's full path, or null if neither could take it</returns>
-    private static string? Write(string report, string? folder)
+    /// <summary>Writes the report into the first of <paramref name="folders"/> that takes it, as a new file (never
+    /// through a link planted at its name) readable by the user alone.</summary>
+    /// <returns>the file's full path, or null if none could take it</returns>
+    public static string? Write(string report, IEnumerable<string> folders)
     {
-        var name = "crash-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt";
-        foreach (var dir in new[] { folder, Path.Combine(Path.GetTempPath(), "quillorn") })
+        var stamp = "crash-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var bytes = Encoding.UTF8.GetBytes(report);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        foreach (var dir in folders)
         {
-            if (string.IsNullOrEmpty(dir)) continue;
             try
             {
-                Directory.CreateDirectory(dir);
-                var file = Path.Combine(dir, name);
-                File.WriteAllText(file, report);
-                return file;
+                CrashFolder.Prepare(dir);
+                for (var n = 1; n < 100; n++)
+                {
+                    var file = Path.Combine(dir, n == 1 ? stamp + ".txt" : $"{stamp}-{n.ToString(CultureInfo.InvariantCulture)}.txt");
+                    if (File.Exists(file) || new FileInfo(file).LinkTarget is not null || Directory.Exists(file)) continue;
+                    using (var stream = new FileStream(file, options))
+                    {
+                        stream.Write(bytes);
+                        stream.Flush(flushToDisk: true);
+                    }
+                    return file;
+                }
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException) { }
         }

@@ -31,7 +31,8 @@ public sealed class LogTail
         return lines;
     }
 
-    /// <summary>A line as the console prints it: "info: ...", "warning: ...", "error: ...".</summary>
+    /// <summary>A line as the console prints it: "info: ...", "warning: ...", "error: ...", its control characters
+    /// escaped (a message may carry text from the settings file).</summary>
     public static string Format(LogLine line)
     {
         var level = line.Level switch
@@ -40,6 +41,6 @@ public sealed class LogTail
             LogLevel.Warning => "warning",
             _ => "info",
         };
-        return $"{level}: {line.Message}";
+        return $"{level}: {TerminalText.Escape(line.Message)}";
     }
 }

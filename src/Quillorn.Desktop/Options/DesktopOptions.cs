@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Rewarded ads pay at once, without a reward break (the game's ads test mode).</summary>
     public bool AdsTestMode { get; init; }
 
+    /// <summary>Every line of the log on the terminal, not only its warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public bool ShowVersion { get; init; }

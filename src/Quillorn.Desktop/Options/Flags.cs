@@ -32,10 +32,11 @@ public sealed class Flags
             ? s : Refuse<ulong?>(r, "--seed wants a whole number 0 or more, not '{0}'."),
     };
     public Option<bool> AdsTestMode { get; } = Switch("--ads-test-mode", "a rewarded ad pays at once, without a reward break");
+    public Option<bool> Verbose { get; } = Switch("--verbose", "print every line of the log, not only warnings and errors");
     public Option<bool> Version { get; } = Switch("--version", "show the version, then quit");
 
     /// <summary>The flags a player sees in --help, in the order it lists them.</summary>
-    public IEnumerable<Option> Listed => [Settings, Size, Fullscreen, Scene, Frames, Screenshot, Seed, AdsTestMode, Version];
+    public IEnumerable<Option> Listed => [Settings, Size, Fullscreen, Scene, Frames, Screenshot, Seed, AdsTestMode, Verbose, Version];
 
     /// <summary>What the parsed line sets.</summary>
     public DesktopOptions Read(ParseResult line)
@@ -49,6 +50,7 @@ public sealed class Flags
             ScreenshotPath = line.GetValue(Screenshot),
             Seed = line.GetValue(Seed),
             AdsTestMode = line.GetValue(AdsTestMode),
+            Verbose = line.GetValue(Verbose),
             ShowVersion = line.GetValue(Version),
         };
         if (line.GetResult(Size) is { Implicit: false })

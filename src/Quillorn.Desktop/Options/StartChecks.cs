@@ -1,12 +1,13 @@
 namespace Quillorn.Desktop.Options;
 
-/// <summary>What is decided before the window opens: the files the run will write can be written.</summary>
+/// <summary>What is decided before the window opens: the files the run will write can be written, and a settings
+/// file given is one of the game's.</summary>
 public static class StartChecks
 {
     /// <summary>What is wrong with the options, in one line, or null.</summary>
     public static string? Problem(DesktopOptions options)
     {
-        if (options.SettingsPath is { } settings && SavePlace.Problem(settings, makeFolder: false) is { } s)
+        if (options.SettingsPath is { } settings && (SavePlace.Problem(settings, makeFolder: false) ?? ForeignSettings(settings)) is { } s)
             return $"the settings file {settings} {s}; nothing was changed.";
         if (options.ScreenshotPath is { } shot && SavePlace.Problem(shot, makeFolder: true) is { } p)
             return $"the screenshot {shot} {p}.";
@@ -14,6 +15,51 @@ public static class StartChecks
             return $"the fixture capture {capture} {c}.";
         if (options.Testing.FrameTimesPath is { } times && SavePlace.Problem(times, makeFolder: true) is { } t)
             return $"the frame times {times} {t}.";
+        return null;
+    }
+
+    /// <summary>One game per settings file: takes the lock of the run's settings file. A second copy says so in one
+    /// line on the terminal, asks the running one to come to the front (which its log tells), and ends without
+    /// writing, its log included: code 2 when the file was named
+    /// with --settings (the flag's value is refused), 1 otherwise.</summary>
+    /// <returns>the lock to hold while the game runs; null with <paramref name="exitCode"/> set when this copy must end</returns>
+    public static SettingsLock? Claim(DesktopOptions options, TextWriter stderr, out int? exitCode)
+    {
+        exitCode = null;
+        var path = AboutText.SettingsPath(options);
+        var held = SettingsLock.Take(path, out var outcome, out var detail);
+        switch (outcome)
+        {
+            case SettingsLock.Outcome.HeldElsewhere:
+                SettingsLock.AskToComeForward(path);
+                // the running copy's log says it too, as it comes to the front
+                stderr.WriteLine($"Quillorn is already running on {path}; this copy ends without writing anything.");
+                exitCode = options.SettingsPath is null ? 1 : CommandLine.UsageExitCode;
+                return null;
+            case SettingsLock.Outcome.Unusable when options.SettingsPath is not null:
+                stderr.WriteLine($"Quillorn: the settings file {options.SettingsPath} cannot be locked against a second copy of the game ({detail}); nothing was changed.");
+                exitCode = CommandLine.UsageExitCode;
+                return null;
+            default:
+                // the usual folder may not take files: the run then keeps nothing, and says so on screen
+                return held;
+        }
+    }
+
+    /// <summary>A file the player named that the game did not make: refused rather than set aside or replaced.</summary>
+    private static string? ForeignSettings(string path)
+    {
+        if (SettingsChoice.NotTheGames(path, out _) is { } problem) return problem;
+        try
+        {
+            if (SettingsFile.Inspect(path, out _) == SettingsFileKind.Unknown) return "is not a settings file of the game";
+            if (new FileInfo(path).LinkTarget is not null && !File.Exists(SettingsFile.TargetOf(Path.GetFullPath(path))))
+                return "is a link to a file that is not a settings file of the game";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"cannot be read ({e.Message})";
+        }
         return null;
     }
 }

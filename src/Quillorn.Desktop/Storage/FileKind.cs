@@ -11,6 +11,8 @@ public static unsafe partial class FileKind
 
     private const int AtCurrentFolder = -100;
     private const uint StatxType = 1;
+    private const uint StatxOwner = 8;
+    private const int NoFollow = 0x100;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
 
@@ -22,6 +24,16 @@ public static unsafe partial class FileKind
         var mode = ModeOf(path);
         if (mode < 0) return Kind.Missing;
         return (mode & TypeMask) == RegularType ? Kind.Regular : Kind.Other;
+    }
+
+    /// <summary>The user id owning <paramref name="path"/> itself (a link is not followed), or null when it cannot
+    /// be asked.</summary>
+    public static uint? OwnerOf(string path)
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var buffer = stackalloc byte[512];
+        // statx's record: the owner's id is the 32 bits at byte 20
+        return Statx(AtCurrentFolder, path, NoFollow, StatxOwner, buffer) == 0 ? *(uint*)(buffer + 20) : null;
     }
 
     /// <summary>The file's mode bits, or -1 when it cannot be asked.</summary>

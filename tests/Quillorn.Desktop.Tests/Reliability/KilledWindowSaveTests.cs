@@ -29,6 +29,7 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
         var neutral = spots["btn_HintAll"] with { Y = spots["btn_HintAll"].Y - 90 };
         var (writes, logged, inWrite, lost, damaged) = (0, 0, 0, 0, 0);
         var problems = new List<string>();
+        string? lastLeft = null;
         for (var round = 0; round < kills; round++)
         {
             // the last levels lead to the ending: the walk starts again from the first, keeping the rest
@@ -66,12 +67,12 @@ public sealed class KilledWindowSaveTests(ITestOutputHelper output)
                     problems.Add($"round {round} ({moment} {at}, {after.TotalMilliseconds} ms): {problem.What}\n{game.Transcript}");
                 }
             }
-            if (File.Exists(settings + ".tmp"))
-            {
-                // the kill came between the write of the new file and its rename
-                inWrite++;
-                File.Delete(settings + ".tmp");
-            }
+            // a kill between the write of a new file and its rename leaves that one temporary file, which the next
+            // start removes; none is ever left from a round before
+            var left = Directory.GetFiles(folder.Path, ".settings.json.*.tmp");
+            if (left.Length > 1) problems.Add($"round {round}: temporary files stay behind: {string.Join(", ", left)}");
+            if (left.Length == 1 && left[0] != lastLeft) inWrite++;
+            lastLeft = left.FirstOrDefault();
         }
         output.WriteLine($"reliability: window game killed while saving: {kills} kills ({inWrite} inside a write), " +
             $"{writes} saves ({logged} logged complete), lost {lost}, damaged {damaged}");

@@ -5,7 +5,9 @@ using System.Text;
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The real window executable, started as its own process (under xvfb-run for the window tests),
-/// its output collected line by line. Waits end with the process or at one generous deadline.</summary>
+/// its output collected line by line. Waits end with the process or at one generous deadline. Each process has a
+/// state folder of its own for its log and crash reports (<see cref="StateFolder"/>), and is started with
+/// --verbose, so that every line of its log reaches its output, unless <see cref="Quiet"/> asks otherwise.</summary>
 public sealed class GameProcess : IDisposable
 {
     /// <summary>Time the whole run may take: a first start compiles, and software GL is slow.</summary>
@@ -22,6 +24,10 @@ public sealed class GameProcess : IDisposable
 
     private GameProcess(ProcessStartInfo info)
     {
+        StateFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillorn-window-tests", "state-" + Guid.NewGuid().ToString("N"));
+        if (!info.Environment.ContainsKey("XDG_STATE_HOME")) info.Environment["XDG_STATE_HOME"] = StateFolder;
+        else StateFolder = info.Environment["XDG_STATE_HOME"]!;
+
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.RedirectStandardInput = true;
@@ -45,6 +51,19 @@ public sealed class GameProcess : IDisposable
         _process.StandardInput.Close();
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
+    }
+
+    private static readonly AsyncLocal<bool> _quiet = new();
+
+    /// <summary>Where this process keeps its log and crash reports: $XDG_STATE_HOME (its "quillorn" folder).</summary>
+    public string StateFolder { get; }
+
+    /// <summary>Runs <paramref name="start"/> with the game started as a player starts it, without --verbose.</summary>
+    public static GameProcess Quiet(Func<GameProcess> start)
+    {
+        _quiet.Value = true;
+        try { return start(); }
+        finally { _quiet.Value = false; }
     }
 
     public static string DesktopAssembly { get; } =
@@ -92,7 +111,7 @@ public sealed class GameProcess : IDisposable
         serverArgs += " -noreset";
         foreach (var a in new[] { "-a", "-s", serverArgs, "sh", "-c", first + AnnounceDisplay, "sh" }) info.ArgumentList.Add(a);
         foreach (var a in command) info.ArgumentList.Add(a);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in WithVerbose(args)) info.ArgumentList.Add(a);
         return new GameProcess(info);
     }
 
@@ -100,11 +119,14 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartWithoutDisplay(params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost) { ArgumentList = { DesktopAssembly } };
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in WithVerbose(args)) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
         return new GameProcess(info);
     }
+
+    /// <summary>--verbose goes first, so that it can never be taken for the value of a flag a test leaves without one.</summary>
+    private static IEnumerable<string> WithVerbose(string[] args) => _quiet.Value ? args : ["--verbose", .. args];
 
     public IReadOnlyList<string> Lines
     {
@@ -171,5 +193,10 @@ public sealed class GameProcess : IDisposable
     {
         if (!_process.HasExited) Kill();
         _process.Dispose();
+        try
+        {
+            if (StateFolder.Contains("quillorn-window-tests", StringComparison.Ordinal) && Directory.Exists(StateFolder)) Directory.Delete(StateFolder, recursive: true);
+        }
+        catch (IOException) { }
     }
 }

@@ -30,17 +30,20 @@ public sealed class SaveKiller : IDisposable
         _moment = moment;
         _at = at;
         _after = after;
-        // the file itself is watched too: a save written in place would be one to kill as well
+        // the file itself is watched too: a save written in place would be one to kill as well; the lock file
+        // beside it is not a save
         var name = Path.GetFileName(settings);
-        _watcher = new FileSystemWatcher(Path.GetDirectoryName(settings)!, name + "*")
+        _watcher = new FileSystemWatcher(Path.GetDirectoryName(settings)!, "*" + name + "*")
         {
             NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size,
         };
-        _watcher.Created += (_, _) => Writing();
-        _watcher.Changed += (_, _) => Writing();
-        _watcher.Renamed += (_, _) => Renamed();
+        _watcher.Created += (_, e) => { if (!IsLock(e.Name)) Writing(); };
+        _watcher.Changed += (_, e) => { if (!IsLock(e.Name)) Writing(); };
+        _watcher.Renamed += (_, e) => { if (!IsLock(e.Name)) Renamed(); };
         _watcher.EnableRaisingEvents = true;
     }
+
+    private static bool IsLock(string? name) => name?.EndsWith(".lock", StringComparison.Ordinal) == true;
 
     /// <summary>Saves seen starting.</summary>
     public int Writes { get; private set; }
