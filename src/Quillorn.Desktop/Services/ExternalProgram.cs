@@ -9,19 +9,42 @@ public static class ExternalProgram
 {
     public static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(5);
 
+    /// <summary>Where programs are looked for when PATH is not set: the system's own folders.</summary>
+    private const string SystemPath = "/usr/local/bin:/usr/bin:/bin";
+
+    /// <summary>Finds a program in the folders the PATH names by their full paths. The working folder is never
+    /// searched, whether by an empty entry, "." or any other relative one: a program of the same name in the folder
+    /// the game was started from (a download folder, say) must never run in place of the system's.</summary>
     /// <returns>the program's full path, or null when no such program is on the PATH</returns>
-    public static string? Find(string name)
+    public static string? Find(string name) => Find(name, Environment.GetEnvironmentVariable("PATH"));
+
+    public static string? Find(string name, string? searchPath)
     {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        if (name.Length == 0 || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar)) return null;
+        var path = string.IsNullOrEmpty(searchPath) && !OperatingSystem.IsWindows() ? SystemPath : searchPath ?? "";
+        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
-            if (!Path.IsPathRooted(dir)) continue;
-            var file = Path.Combine(dir, name);
-            if (!File.Exists(file)) continue;
-            if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(file) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0)
-                return file;
+            if (!Path.IsPathFullyQualified(dir)) continue;
+            foreach (var file in Candidates(Path.Combine(dir, name)))
+            {
+                if (!File.Exists(file)) continue;
+                if (OperatingSystem.IsWindows() || (File.GetUnixFileMode(file) & (UnixFileMode.UserExecute | UnixFileMode.GroupExecute | UnixFileMode.OtherExecute)) != 0)
+                    return file;
+            }
         }
         return null;
+    }
+
+    /// <summary>The file names a program may have: on Windows with the usual endings when it has none.</summary>
+    private static IEnumerable<string> Candidates(string file)
+    {
+        if (!OperatingSystem.IsWindows() || Path.HasExtension(file))
+        {
+            yield return file;
+            yield break;
+        }
+        yield return file + ".exe";
+        yield return file + ".com";
     }
 
     /// <summary>Runs the program and waits a short while for it to end. Its output is read only when asked for:

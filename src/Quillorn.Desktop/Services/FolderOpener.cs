@@ -6,7 +6,8 @@ public static class FolderOpener
     public static bool Open(string folder, out string problem)
     {
         var program = OperatingSystem.IsWindows() ? "explorer.exe" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
-        var path = OperatingSystem.IsWindows() ? program : ExternalProgram.Find(program);
+        // by its full path, never a program of that name in the working folder
+        var path = OperatingSystem.IsWindows() ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Windows), program) : ExternalProgram.Find(program);
         if (path is null)
         {
             problem = $"{program} is not installed";

@@ -43,9 +43,11 @@ public sealed class ServicesWindowTests
         public Session(TestFolder folder)
         {
             var env = new Dictionary<string, string> { ["XDG_CACHE_HOME"] = folder.File("cache") };
+            // a test's own programs come first on the PATH, after the relative entries that would name the
+            // working folder (the test's folder, which holds a decoy of each)
             if (File.Exists(folder.File("bin/xdg-open")))
-                env["PATH"] = folder.File("bin") + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
-            Game = GameProcess.StartInWindow(env, "--scene", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture),
+                env["PATH"] = string.Join(Path.PathSeparator, ".", "", "decoys", folder.File("bin"), Environment.GetEnvironmentVariable("PATH"));
+            Game = GameProcess.StartInWindowFrom(folder.Path, env, "--scene", "1", "--seed", Seed.ToString(CultureInfo.InvariantCulture),
                 "--settings", folder.Settings, "--echo-pointer", "--frames", "100000");
             Player = new WindowPlayer(Game);
             (Display, XAuthority) = Game.XServer();
@@ -205,6 +207,13 @@ public sealed class ServicesWindowTests
         var opener = folder.File("bin/xdg-open");
         File.WriteAllText(opener, $"#!/bin/sh\nprintf '%s\\n' \"$1\" > '{folder.File("opened.txt")}.tmp'\nmv '{folder.File("opened.txt")}.tmp' '{folder.File("opened.txt")}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        // programs of the same name in the folder the game is started from, and in a folder the PATH names relatively
+        Directory.CreateDirectory(folder.File("decoys"));
+        foreach (var decoy in new[] { folder.File("xdg-open"), folder.File("decoys/xdg-open") })
+        {
+            File.WriteAllText(decoy, $"#!/bin/sh\nprintf '%s\\n' \"$1\" >> '{folder.File("decoy-ran.txt")}'\n");
+            File.SetUnixFileMode(decoy, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
         var spots = Board();
         using var s = new Session(folder);
         s.WaitFor("info: HandleAdLoaded event received", "that the banner loaded");
@@ -216,6 +225,7 @@ public sealed class ServicesWindowTests
         var away = s.Line;
         WaitForFile(folder.File("opened.txt"), s.Game);
         Assert.Equal(GameConfig.Default.SocialPageUrl, File.ReadAllText(folder.File("opened.txt")).Trim());
+        Assert.False(File.Exists(folder.File("decoy-ran.txt")), "a program from the working folder ran");
 
         // back in the game: the banner closes, and the board takes clicks again
         Assert.Equal("Tile0", s.Click(spots.Tile));

@@ -86,6 +86,10 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartInWindow(IReadOnlyDictionary<string, string> environment, params string[] args) =>
         StartCommandOnServer(VirtualDisplay.ScreenArgs, [DotnetHost, DesktopAssembly], args, environment);
 
+    /// <summary>The game in a window of a fresh virtual X server, started from <paramref name="workingFolder"/>.</summary>
+    public static GameProcess StartInWindowFrom(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartCommandOnServer(VirtualDisplay.ScreenArgs, [DotnetHost, DesktopAssembly], args, environment, workingFolder: workingFolder);
+
     /// <summary>The game on a fresh virtual X server started with these server arguments.</summary>
     public static GameProcess StartOnServer(string serverArgs, params string[] args) =>
         StartCommandOnServer(serverArgs, [DotnetHost, DesktopAssembly], args);
@@ -100,10 +104,11 @@ public sealed class GameProcess : IDisposable
 
     /// <param name="first">shell commands run on the server before the game starts</param>
     private static GameProcess StartCommandOnServer(string serverArgs, string[] command, string[] args,
-        IReadOnlyDictionary<string, string>? environment = null, string first = "")
+        IReadOnlyDictionary<string, string>? environment = null, string first = "", string? workingFolder = null)
     {
         var xvfb = VirtualDisplay.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed; ./test.sh installs it.");
         var info = new ProcessStartInfo(xvfb);
+        if (workingFolder is not null) info.WorkingDirectory = workingFolder;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         // The server must not reset when a client leaves. A reset server tells xvfb-run it is ready again with a
         // signal, which can land while xvfb-run is cleaning up after the game and make it exit 5. A reset would
