@@ -2,6 +2,8 @@ using Quillorn.Desktop;
 using Quillorn.Game;
 
 ParentConsole.Attach();
+// every folder the game writes in is found from the home folder: never one relative to where it was started
+UserHome.Settle();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {

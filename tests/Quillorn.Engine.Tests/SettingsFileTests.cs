@@ -114,7 +114,7 @@ public sealed class SettingsFileTests : IDisposable
         store.Save("Save Level complete");
         store.Save("Save Level complete");
 
-        Assert.Equal(new[] { "Saving failed: the disk is full." }, problems);
+        Assert.Equal(new[] { "Saving failed: the disk is full.", "Saving failed: the disk is full." }, problems);
         Assert.Equal("Saving failed: the disk is full.", store.SaveProblem);
         Assert.Equal(new[] { "Level", "Coin" }, store.Unsaved);
         Assert.False(log.Contains("Save Level complete"));
@@ -123,7 +123,7 @@ public sealed class SettingsFileTests : IDisposable
         file.FaultMidWrite = null;
         store.Save("Save Level complete");
 
-        Assert.Equal(new string?[] { "Saving failed: the disk is full.", null }, problems);
+        Assert.Equal(new string?[] { "Saving failed: the disk is full.", "Saving failed: the disk is full.", null }, problems);
         Assert.Null(store.SaveProblem);
         Assert.Empty(store.Unsaved);
         Assert.Equal(1, log.CountOf("Save Level complete"));

@@ -36,4 +36,60 @@ public class SaveNoticeTests
         using var h = new GameHarness();
         Assert.Null(SaveNotice.ShowIfUnkept(h.Runtime));
     }
+
+    /// <summary>A backend whose writes fail while <see cref="Full"/> holds, as on a full disk.</summary>
+    private sealed class FillingDisk(string stored) : ISettingsBackend
+    {
+        public bool Full { get; set; }
+        public string? Text { get; private set; } = stored;
+
+        public string? Load() => Text;
+
+        public void Save(string text)
+        {
+            if (Full) throw new IOException("No space left on device", 28);
+            Text = text;
+        }
+
+        public string? SetAside() => null;
+    }
+
+    [Fact]
+    public void A_failed_save_shows_the_strip_with_its_reason_the_game_goes_on_and_a_later_save_that_lands_takes_it_away()
+    {
+        var disk = new FillingDisk(Stored);
+        // the failed saves' errors are what this test looks for
+        using var h = new GameHarness(backend: disk) { FailOnFaults = false };
+        var notice = SaveNotice.Attach(h.Runtime);
+        h.Load(GameScenes.Game);
+        var board = new BoardView(h);
+        h.StepUntil(() => !board.Loading.Object.ActiveSelf && !board.Guess.BlockingTouch!.ActiveSelf, 600);
+        Assert.False(notice.ActiveInHierarchy);
+
+        disk.Full = true;
+        board.Solve();
+        h.StepSeconds(3);
+        h.Tap("btn_nextLevel");
+        h.StepUntil(() => board.LevelLabel == "6");
+
+        Assert.True(notice.ActiveInHierarchy);
+        var texts = new[] { "Title", "Reason" }.Select(n => h.Find("SaveNotice/btn_SaveNotice/" + n).GetComponent<Text>()!.Value);
+        Assert.Equal(new[] { SaveNotice.Title, "Saving failed: the disk is full." }, texts);
+        Assert.Contains("\"Int\": 5", disk.Text);
+        h.Tap("btn_SaveNotice");
+        Assert.False(notice.ActiveInHierarchy);
+
+        // the next save point writes everything the failed one held
+        disk.Full = false;
+        h.StepUntil(() => !board.Loading.Object.ActiveSelf && !board.Guess.BlockingTouch!.ActiveSelf, 600);
+        board.Solve();
+        h.StepSeconds(3);
+        h.Tap("btn_nextLevel");
+        h.StepUntil(() => board.LevelLabel == "7");
+        Assert.False(notice.ActiveInHierarchy);
+        Assert.Contains("\"Int\": 7", disk.Text);
+        Assert.Null(h.Store.SaveProblem);
+        Assert.Equal(0, h.Log.Faults);
+        Assert.All(h.Log.Lines.Where(l => l.Level == LogLevel.Error), l => Assert.StartsWith("Settings could not be saved: No space left on device", l.Message));
+    }
 }

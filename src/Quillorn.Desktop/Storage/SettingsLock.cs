@@ -60,7 +60,8 @@ public sealed class SettingsLock : IDisposable
             detail = $"{path} is not a lock file of the game";
             return null;
         }
-        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None };
+        // unbuffered: on a full disk the id's write fails at once, never later in a flush the lock did not ask for
+        var options = new FileStreamOptions { Mode = FileMode.OpenOrCreate, Access = FileAccess.ReadWrite, Share = FileShare.None, BufferSize = 0 };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         FileStream stream;
         try { stream = new FileStream(path, options); }

@@ -31,7 +31,7 @@ public sealed class SettingsStore
     /// <summary>Why the last save did not reach the file, in words for the player; null once one has.</summary>
     public string? SaveProblem { get; private set; }
 
-    /// <summary>Raised when a save fails (with why) and when a later one succeeds again (with null).</summary>
+    /// <summary>Raised at every save that fails (with why), and when a later one succeeds again (with null).</summary>
     public event Action<string?>? SaveProblemChanged;
 
     /// <summary>The keys changed since the last save that reached the file, in the order first changed.</summary>
@@ -183,9 +183,9 @@ public sealed class SettingsStore
         return true;
     }
 
+    /// <summary>Every failed save is said, even for the same reason again: the player may have tapped the last word away.</summary>
     private void Failed(string why)
     {
-        if (SaveProblem == why) return;
         SaveProblem = why;
         SaveProblemChanged?.Invoke(why);
     }

@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Quillorn.Desktop.Tests;
 
-/// <summary>Files the run would write in places that cannot take them: the game says so in one line and exits
-/// with code 2 before any window, and leaves what is there as it was.</summary>
+/// <summary>Files the run would write in places that cannot take them, and settings files the game did not make:
+/// the game says so in one line and exits with code 2 before any window, and leaves what is there as it was.</summary>
 [Trait("Suite", "Reliability")]
 public sealed class BadPathTests
 {
@@ -17,6 +17,14 @@ public sealed class BadPathTests
         { "--settings", "under a file" },
         { "--settings", "missing folder" },
         { "--settings", "in /proc" },
+        { "--settings", "JSON of another program" },
+        { "--settings", "a later version's file" },
+        { "--settings", "noise" },
+        { "--settings", "an oversized file" },
+        { "--settings", "link to another program's file" },
+        { "--settings", "link to nothing" },
+        { "--settings", "link planted at its lock" },
+        { "--settings", "pipe planted at its lock" },
         { "--screenshot", "folder" },
         { "--screenshot", "under a file" },
         { "--screenshot", "in /proc" },
@@ -80,16 +88,54 @@ public sealed class BadPathTests
                 return Path.Combine(file, "x.json");
             case "missing folder": return Path.Combine(folder.File("missing"), "settings.json");
             case "in /proc": return "/proc/quillorn-test/settings.json";
+            case "JSON of another program":
+                File.WriteAllText(folder.Settings, Foreign);
+                return folder.Settings;
+            case "a later version's file":
+                File.WriteAllText(folder.Settings, Later);
+                return folder.Settings;
+            case "noise":
+                File.WriteAllBytes(folder.Settings, [0x7f, 0x45, 0x4c, 0x46, 2, 1, 1, 0, 0xff, 0xfe]);
+                return folder.Settings;
+            case "an oversized file":
+                // sparse: 1.1 GB on paper, nothing on the disk; reading it whole would take seconds and gigabytes
+                using (var fs = new FileStream(folder.Settings, FileMode.CreateNew)) fs.SetLength(1_100_000_000);
+                return folder.Settings;
+            case "link to another program's file":
+                File.WriteAllText(folder.File("package.json"), Foreign);
+                File.CreateSymbolicLink(folder.Settings, folder.File("package.json"));
+                return folder.Settings;
+            case "link to nothing":
+                File.CreateSymbolicLink(folder.Settings, folder.File("nothing-here.json"));
+                return folder.Settings;
+            case "link planted at its lock":
+                File.WriteAllText(folder.File("victim.txt"), "someone else's");
+                File.CreateSymbolicLink(folder.File(".settings.json.lock"), folder.File("victim.txt"));
+                return folder.Settings;
+            case "pipe planted at its lock":
+                using (var mk = Process.Start("mkfifo", folder.File(".settings.json.lock"))) mk.WaitForExit();
+                return folder.Settings;
             default: throw new ArgumentException(place);
         }
     }
 
-    /// <summary>The kind of what is at the path and of its folder, and everything in the test's folder.</summary>
+    private const string Foreign = "{ \"name\": \"my-app\", \"version\": \"1.0.0\", \"dependencies\": { \"left-pad\": \"1.3.0\" } }";
+    private const string Later = "{ \"Version\": 2, \"Values\": { \"LEVEL\": { \"Int\": 30 } }, \"Cloud\": { \"Id\": 7 } }";
+
+    /// <summary>The kind of what is at the path and of its folder, and everything in the test's folder: each
+    /// entry's kind, and a regular file's size, time and (when small) text.</summary>
     private static string Describe(TestFolder folder, string path)
     {
         var parent = Path.GetDirectoryName(path)!;
         var content = FileKind.Of(parent) == FileKind.Kind.Regular ? File.ReadAllText(parent) : "";
-        var entries = Directory.GetFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Order();
+        var entries = Directory.GetFileSystemEntries(folder.Path, "*", SearchOption.AllDirectories).Order().Select(e =>
+        {
+            var info = new FileInfo(e);
+            if (info.LinkTarget is { } target) return $"{e} -> {target}";
+            if (FileKind.Of(e) != FileKind.Kind.Regular) return $"{e} {FileKind.Of(e)}";
+            var text = info.Length < 4096 ? File.ReadAllText(e) : "";
+            return $"{e} {info.Length} {info.LastWriteTimeUtc.Ticks} {text}";
+        });
         return $"{FileKind.Of(path)} {FileKind.Of(parent)} {content} [{string.Join(",", entries)}]";
     }
 }

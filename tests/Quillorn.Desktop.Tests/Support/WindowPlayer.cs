@@ -19,6 +19,8 @@ public sealed class WindowPlayer
         _map = new WindowMap(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
     }
 
+    public GameProcess Game => _game;
+
     public Xdotool X { get; }
     public string Window { get; }
 
