@@ -211,7 +211,7 @@ public sealed class DesktopHost : IDisposable
         _window.Remember(_runtime.Store);
         if (!_runtime.Store.Save() && _runtime.Store.SaveProblem is { } why)
         {
-            Console.Error.WriteLine($"Quillorn: {why} Not saved to {AboutText.SettingsPath(_options)}: {UnsavedChanges.Describe(_runtime.Store.Unsaved)}.");
+            Console.Error.WriteLine(TerminalText.Escape($"Quillorn: {why} Not saved to {AboutText.SettingsPath(_options)}: {UnsavedChanges.Describe(_runtime.Store.Unsaved)}."));
             if (code == 0) code = UnsavedExitCode;
         }
         _frameTimes?.Write();

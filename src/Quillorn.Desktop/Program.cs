@@ -7,13 +7,13 @@ UserHome.Settle();
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
-    Console.Error.WriteLine($"Quillorn: {error}");
+    Console.Error.WriteLine($"Quillorn: {TerminalText.Escape(error ?? "")}");
     Console.Error.WriteLine(CommandLine.Usage);
     return CommandLine.UsageExitCode;
 }
 if (options.ShowHelp)
 {
-    Console.WriteLine(AboutText.Help(AboutText.SettingsPath(options)));
+    Console.WriteLine(AboutText.Help(TerminalText.Escape(AboutText.SettingsPath(options))));
     return 0;
 }
 if (options.ShowVersion)
@@ -29,7 +29,7 @@ if (!SceneExists(options))
 }
 if (StartChecks.Problem(options) is { } problem)
 {
-    Console.Error.WriteLine($"Quillorn: {problem}");
+    Console.Error.WriteLine($"Quillorn: {TerminalText.Escape(problem)}");
     return CommandLine.UsageExitCode;
 }
 using var settingsLock = StartChecks.Claim(options, Console.Error, out var refused);

@@ -21,7 +21,7 @@ public static class CrashReport
         var where = file is null
             ? "no crash file could be written; the report follows"
             : $"the crash report is in {file}";
-        stderr.WriteLine($"Quillorn stopped after an unexpected error ({e.GetType().Name}: {FirstLine(e.Message)}); {where}.");
+        stderr.WriteLine(TerminalText.Escape($"Quillorn stopped after an unexpected error ({e.GetType().Name}: {FirstLine(e.Message)}); {where}."));
         if (file is null) stderr.Write(report);
         return ExitCode;
     }

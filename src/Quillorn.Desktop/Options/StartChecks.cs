@@ -33,11 +33,11 @@ public static class StartChecks
             case SettingsLock.Outcome.HeldElsewhere:
                 SettingsLock.AskToComeForward(path);
                 // the running copy's log says it too, as it comes to the front
-                stderr.WriteLine($"Quillorn is already running on {path}; this copy ends without writing anything.");
+                stderr.WriteLine(TerminalText.Escape($"Quillorn is already running on {path}; this copy ends without writing anything."));
                 exitCode = options.SettingsPath is null ? 1 : CommandLine.UsageExitCode;
                 return null;
             case SettingsLock.Outcome.Unusable when options.SettingsPath is not null:
-                stderr.WriteLine($"Quillorn: the settings file {options.SettingsPath} cannot be locked against a second copy of the game ({detail}); nothing was changed.");
+                stderr.WriteLine(TerminalText.Escape($"Quillorn: the settings file {options.SettingsPath} cannot be locked against a second copy of the game ({detail}); nothing was changed."));
                 exitCode = CommandLine.UsageExitCode;
                 return null;
             default:

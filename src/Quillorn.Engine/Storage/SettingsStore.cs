@@ -64,7 +64,8 @@ public sealed class SettingsStore
         {
             _doc = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.SettingsDocument) ?? throw new JsonException("empty document");
             _doc.Values ??= new Dictionary<string, SettingValue>();
-            if (_doc.Version > SettingsFile.FormatVersion)
+            // (a backend that keeps nothing has said so already)
+            if (_doc.Version > SettingsFile.FormatVersion && _backend is not UnkeptSettings)
             {
                 // what a later version stored beyond these values would be lost in a rewrite
                 _log.Warn($"The settings file is of a later version of the game ({_doc.Version}); it is read, and left as it is.");

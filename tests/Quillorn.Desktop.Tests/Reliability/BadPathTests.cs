@@ -66,6 +66,34 @@ public sealed class BadPathTests
         Assert.Equal("kept", File.ReadAllText(notAFolder));
     }
 
+    /// <summary>A file the game did not make at the usual path: the game runs, keeps nothing, says so once (the
+    /// folder's name, with a control character in it, printed escaped), and leaves the file as it was.</summary>
+    [WindowTheory]
+    [InlineData("JSON of another program")]
+    [InlineData("a later version's file")]
+    [InlineData("an oversized file")]
+    public void A_file_the_game_did_not_make_on_the_usual_path_is_left_as_it_was_and_the_run_keeps_nothing(string place)
+    {
+        using var folder = new TestFolder();
+        var data = folder.File("data\u001b[2J");
+        var settings = Path.Combine(data, "quillorn", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
+        var made = Make(folder, place);
+        File.Move(made, settings);
+        var before = Describe(folder, settings);
+        var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = data };
+
+        using var game = GameProcess.Quiet(() => GameProcess.StartOnServerFrom(GameProcess.DesktopAssembly, VirtualDisplay.ScreenArgs, ["--scene", "1", "--frames", "90"], environment));
+
+        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        var warning = Assert.Single(game.Lines, l => l.StartsWith("warning: Progress will not be kept", StringComparison.Ordinal));
+        Assert.Contains("data\\u001b[2J", warning);
+        Assert.DoesNotContain(game.Lines, l => l.Contains('\u001b', StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
+        // beside it, only the lock file a second copy would find
+        File.Delete(Path.Combine(Path.GetDirectoryName(settings)!, ".settings.json.lock"));
+        Assert.Equal(before, Describe(folder, settings));
+    }
+
     private static string Make(TestFolder folder, string place)
     {
         var file = folder.File("afile");

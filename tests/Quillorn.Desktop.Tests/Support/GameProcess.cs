@@ -24,9 +24,11 @@ public sealed class GameProcess : IDisposable
 
     private GameProcess(ProcessStartInfo info)
     {
-        StateFolder = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillorn-window-tests", "state-" + Guid.NewGuid().ToString("N"));
-        if (!info.Environment.ContainsKey("XDG_STATE_HOME")) info.Environment["XDG_STATE_HOME"] = StateFolder;
-        else StateFolder = info.Environment["XDG_STATE_HOME"]!;
+        _ownsState = !info.Environment.ContainsKey("XDG_STATE_HOME");
+        StateFolder = _ownsState
+            ? System.IO.Path.Combine(System.IO.Path.GetTempPath(), "quillorn-window-tests", "state-" + Guid.NewGuid().ToString("N"))
+            : info.Environment["XDG_STATE_HOME"]!;
+        info.Environment["XDG_STATE_HOME"] = StateFolder;
 
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -54,6 +56,7 @@ public sealed class GameProcess : IDisposable
     }
 
     private static readonly AsyncLocal<bool> _quiet = new();
+    private readonly bool _ownsState;
 
     /// <summary>Where this process keeps its log and crash reports: $XDG_STATE_HOME (its "quillorn" folder).</summary>
     public string StateFolder { get; }
@@ -200,7 +203,7 @@ public sealed class GameProcess : IDisposable
         _process.Dispose();
         try
         {
-            if (StateFolder.Contains("quillorn-window-tests", StringComparison.Ordinal) && Directory.Exists(StateFolder)) Directory.Delete(StateFolder, recursive: true);
+            if (_ownsState && Directory.Exists(StateFolder)) Directory.Delete(StateFolder, recursive: true);
         }
         catch (IOException) { }
     }
