@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The reliability suite in full: saves killed mid-write (a process saving without pause, and the real window
 # game as it is played), a generated set of damaged saves started headless, damaged fonts, WAVs, OGGs and
-# pictures under the real window, WAV headers fuzzed, and the table of paths that cannot be written.
+# pictures under the real window, WAV headers fuzzed, the table of paths that cannot be written and of files the
+# game did not make, second copies of the game started on a running one's settings file, and a disk that fills up.
 # ./test.sh runs the same tests in a quick form; this runs every case, then prints the suite's figures.
 # Bounded: every started process has a deadline, every wait a frame or time limit.
 # Usage: tools/reliability.sh   (needs what ./test.sh installs)

@@ -228,6 +228,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The X server went away: what the player did is saved before the process ends.</summary>
     private void SaveOnConnectionLoss()
     {
+        // the window's place as last seen, from what is known without asking the server
+        _window.Remember(_runtime.Store);
         var saved = _runtime.Store.Save();
         _log.Warn(saved ? "The connection to the display was lost; progress was saved." : "The connection to the display was lost; progress could not be saved.");
     }

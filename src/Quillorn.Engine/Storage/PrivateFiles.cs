@@ -40,9 +40,8 @@ public static class PrivateFiles
     {
         EnsureFolder(folder);
         var path = Path.Combine(Path.GetFullPath(folder), fileName);
-        var temp = Path.Combine(Path.GetDirectoryName(path)!, $".{fileName}.{Environment.ProcessId}.tmp");
-        // a leftover of an earlier run under the same process id goes: the name itself, never what it points to
-        File.Delete(temp);
+        // a name no one can foresee, created new: nothing planted can stand there
+        var temp = Path.Combine(Path.GetDirectoryName(path)!, $".{fileName}.{Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}.tmp");
         var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
         try

@@ -124,9 +124,17 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>The game without any display, for what it decides before opening a window.</summary>
-    public static GameProcess StartWithoutDisplay(params string[] args)
+    public static GameProcess StartWithoutDisplay(params string[] args) => StartWithoutDisplay(new Dictionary<string, string?>(), args);
+
+    /// <summary>The game without any display, its environment changed: a null value removes the variable.</summary>
+    public static GameProcess StartWithoutDisplay(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var info = new ProcessStartInfo(DotnetHost) { ArgumentList = { DesktopAssembly } };
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         foreach (var a in WithVerbose(args)) info.ArgumentList.Add(a);
         info.Environment.Remove("DISPLAY");
         info.Environment.Remove("WAYLAND_DISPLAY");
