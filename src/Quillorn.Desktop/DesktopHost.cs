@@ -235,7 +235,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Saves the settings as they stand, for the crash report.</summary>
-    private void FlushSettings() => _runtime.Store.Save();
+    /// <returns>why they were not saved, or null</returns>
+    private string? FlushSettings() => _runtime.Store.Save() ? null : _runtime.Store.SaveProblem ?? "the save failed";
 
     private void OnQuitSignal(PosixSignalContext context)
     {

@@ -11,9 +11,10 @@ public static class CrashReport
     /// <summary>The exit code of a run that ended in a crash (an internal software error).</summary>
     public const int ExitCode = 70;
 
-    /// <param name="flush">saves the settings; null when there is nothing loaded to save</param>
+    /// <param name="flush">saves the settings, giving why they were not saved or null; null when there is nothing
+    /// loaded to save</param>
     /// <returns>the process exit code</returns>
-    public static int Handle(Exception e, LogTail tail, Action? flush, TextWriter stderr)
+    public static int Handle(Exception e, LogTail tail, Func<string?>? flush, TextWriter stderr)
     {
         var saved = Flush(e, flush);
         var report = Compose(e, tail, saved);
@@ -27,14 +28,13 @@ public static class CrashReport
     }
 
     /// <summary>Saves what the player did, unless the crash came out of the settings file itself.</summary>
-    private static string Flush(Exception crash, Action? flush)
+    private static string Flush(Exception crash, Func<string?>? flush)
     {
         if (flush is null) return "not loaded, nothing to save";
         if (FromSettingsFile(crash)) return "not saved again, the error came from saving them";
         try
         {
-            flush();
-            return "saved";
+            return flush() is { } why ? $"not saved: {why}" : "saved";
         }
         catch (Exception e)
         {

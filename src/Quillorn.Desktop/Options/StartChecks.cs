@@ -20,8 +20,8 @@ public static class StartChecks
 
     /// <summary>One game per settings file: takes the lock of the run's settings file. A second copy says so in one
     /// line on the terminal, asks the running one to come to the front (which its log tells), and ends without
-    /// writing, its log included: code 2 when the file was named
-    /// with --settings (the flag's value is refused), 1 otherwise.</summary>
+    /// writing, its log included: code 2 when the file was named with --settings (the flag's value is refused),
+    /// 1 otherwise.</summary>
     /// <returns>the lock to hold while the game runs; null with <paramref name="exitCode"/> set when this copy must end</returns>
     public static SettingsLock? Claim(DesktopOptions options, TextWriter stderr, out int? exitCode)
     {
@@ -52,9 +52,8 @@ public static class StartChecks
         if (SettingsChoice.NotTheGames(path, out _) is { } problem) return problem;
         try
         {
+            // noise or another program's text: on the usual path it would be set aside, but a file the player named stays
             if (SettingsFile.Inspect(path, out _) == SettingsFileKind.Unknown) return "is not a settings file of the game";
-            if (new FileInfo(path).LinkTarget is not null && !File.Exists(SettingsFile.TargetOf(Path.GetFullPath(path))))
-                return "is a link to a file that is not a settings file of the game";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

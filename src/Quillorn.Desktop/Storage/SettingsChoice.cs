@@ -27,7 +27,8 @@ public static class SettingsChoice
         readable = null;
         try
         {
-            if (new FileInfo(path).LinkTarget is not null && SettingsFile.Inspect(path, out _) != SettingsFileKind.Game)
+            // a link is followed only to a settings file of the game's, whole or damaged
+            if (new FileInfo(path).LinkTarget is not null && SettingsFile.Inspect(path, out _) is not (SettingsFileKind.Game or SettingsFileKind.Damaged))
                 return "is a link to a file that is not a settings file of the game";
             switch (SettingsFile.Inspect(path, out var text))
             {
