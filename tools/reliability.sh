@@ -19,8 +19,9 @@ QUILLORN_RELIABILITY=full timeout 3600 dotnet test Quillorn.sln --filter "$filte
 
 echo "Reliability suite (full):"
 grep -ho 'reliability: .*' "$log" | sed 's/^reliability: /  /' | sort -u
-passed=$(grep -ho 'Passed: *[0-9]*' "$log" | awk '{ s += $2 } END { print s + 0 }')
-failed=$(grep -ho 'Failed: *[0-9]*' "$log" | awk '{ s += $2 } END { print s + 0 }')
+# a run with no failures prints no "Failed:" line at all: an empty count is 0, not the end of the script
+passed=$({ grep -ho 'Passed: *[0-9]*' "$log" || true; } | awk '{ s += $2 } END { print s + 0 }')
+failed=$({ grep -ho 'Failed: *[0-9]*' "$log" || true; } | awk '{ s += $2 } END { print s + 0 }')
 echo "  test cases: $((passed + failed)) run, $failed failed"
 if [ "$status" -ne 0 ]; then
   grep -E '\[FAIL\]|Error Message' -A3 "$log" | head -60
