@@ -65,13 +65,14 @@ for _ in $(seq 100); do [[ -s $work/display ]] && break; sleep 0.1; done
 [[ -s $work/display ]] || fail "Xvfb did not start: $(cat "$work/xvfb.log")"
 export DISPLAY=":$(cat "$work/display")"
 
-# run_game LOG LIMIT COMMAND... : the game in a home of its own, from the working folder with the empty assets
+# run_game LOG LIMIT COMMAND... : the game in a home of its own, from the working folder with the empty assets;
+# --verbose puts every log line on its output (the terminal shows only warnings and errors otherwise)
 run_game() {
     local log=$1 limit=$2 code=0
     shift 2
     mkdir -p "$work/home"
     (cd "$work/cwd" && env -u XDG_DATA_HOME -u XDG_CACHE_HOME -u XDG_CONFIG_HOME -u XDG_STATE_HOME HOME="$work/home" \
-        timeout "$limit" "$@") >"$log" 2>&1 || code=$?
+        timeout "$limit" "$@" --verbose) >"$log" 2>&1 || code=$?
     if ((code != 0)); then
         tail -n 40 "$log" >&2
         fail "'$*' ended with code $code"

@@ -23,7 +23,7 @@ cleanup() {
 trap cleanup EXIT
 
 printf '{"Version":1,"Values":{"COIN":{"Int":2000000000},"LEVEL":{"Int":1}}}' > "$tmp/settings.json"
-xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'printf "%s %s\n" "$DISPLAY" "$XAUTHORITY" > "$0.display"; exec dotnet "$1" --settings "$0" --scene 1 --size 540x960' \
+xvfb-run -a -s "-screen 0 1280x1024x24" sh -c 'printf "%s %s\n" "$DISPLAY" "$XAUTHORITY" > "$0.display"; exec dotnet "$1" --settings "$0" --scene 1 --size 540x960 --verbose' \
   "$tmp/settings.json" "$dll" > "$tmp/log" 2>&1 &
 game=$!
 for _ in $(seq 100); do [ -s "$tmp/settings.json.display" ] && break; sleep 0.2; done

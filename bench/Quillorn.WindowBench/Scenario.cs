@@ -23,6 +23,7 @@ public sealed record Scenario(string Name, string[] Command, double SettleSecond
         var settings = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", $"settings-{Guid.NewGuid():N}.json");
         Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
         File.WriteAllText(settings, "{\"Version\":1,\"Values\":{\"LEVEL\":{\"Int\":" + level + "},\"COIN\":{\"Int\":200}}}");
-        return [.. build.Game, "--scene", scene.ToString(), "--seed", "1", "--settings", settings, "--size", "540x960"];
+        // --verbose: the "first frame shown" line the start-up is timed by is an info line
+        return [.. build.Game, "--scene", scene.ToString(), "--seed", "1", "--settings", settings, "--size", "540x960", "--verbose"];
     }
 }
