@@ -9,7 +9,7 @@ namespace Quillorn.Desktop;
 /// into the window, fed with the pointer; its settings flushed when the player closes the window.</summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string Title = "Quillorn";
+    public const string Title = Product.Name;
     public const int NoWindowExitCode = 1;
 
     /// <summary>The exit code of a run that ended with progress it could not save (an input/output error).</summary>
@@ -69,7 +69,7 @@ public sealed class DesktopHost : IDisposable
             BannerAds = _services.Banner,
             Links = links,
             Quit = _quit,
-            TempFolder = CacheLocation.DefaultFolder(),
+            TempFolder = Product.Folders.CacheFolder(),
             Drawer = _drawer,
         });
         _services.Attach(_runtime);

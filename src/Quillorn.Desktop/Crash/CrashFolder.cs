@@ -10,7 +10,7 @@ public static partial class CrashFolder
 {
     public static IEnumerable<string> Candidates()
     {
-        yield return StateLocation.DefaultFolder();
+        yield return Product.Folders.StateFolder();
         if (OperatingSystem.IsWindows()) yield break;
         yield return Path.Combine(Path.GetTempPath(), "quillorn-" + GetEffectiveUserId());
     }

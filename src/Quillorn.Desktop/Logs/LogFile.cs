@@ -24,7 +24,7 @@ public sealed class LogFile : IDisposable
 
     public string Path { get; }
 
-    public static string CurrentPath => System.IO.Path.Combine(StateLocation.DefaultFolder(), FileName);
+    public static string CurrentPath => System.IO.Path.Combine(Product.Folders.StateFolder(), FileName);
 
     /// <summary>The name of the log <paramref name="runsAgo"/> runs before this one.</summary>
     public static string NameOf(int runsAgo) => runsAgo == 0 ? FileName : $"quillorn.{runsAgo.ToString(CultureInfo.InvariantCulture)}.log";
@@ -33,7 +33,7 @@ public sealed class LogFile : IDisposable
     /// <returns>the open log, or null with <paramref name="problem"/> saying why there is none</returns>
     public static LogFile? Start(out string? problem)
     {
-        var folder = StateLocation.DefaultFolder();
+        var folder = Product.Folders.StateFolder();
         try
         {
             PrivateFiles.EnsureFolder(folder);

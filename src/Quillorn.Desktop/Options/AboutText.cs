@@ -20,5 +20,5 @@ public static class AboutText
 
     /// <summary>The settings file this run would use.</summary>
     public static string SettingsPath(DesktopOptions options) =>
-        options.SettingsPath is { } p ? Path.GetFullPath(p) : SettingsLocation.DefaultPath();
+        options.SettingsPath is { } p ? Path.GetFullPath(p) : Product.Folders.SettingsPath();
 }

@@ -36,7 +36,7 @@ public sealed class JitProfile
 
     /// <summary>First thing in the process: it counts only what is compiled after it. Null when the cache folder
     /// cannot be had; the game then starts as it would without a list.</summary>
-    public static JitProfile? Start(int scene) => Start(CacheLocation.DefaultFolder(), scene);
+    public static JitProfile? Start(int scene) => Start(Product.Folders.CacheFolder(), scene);
 
     public static JitProfile? Start(string folder, int scene)
     {

@@ -10,7 +10,7 @@ public static class SettingsChoice
     public static ISettingsBackend For(string? given, GameLog log)
     {
         if (given is not null) return Own(given);
-        var path = SettingsLocation.DefaultPath();
+        var path = Product.Folders.SettingsPath();
         string? kept = null;
         var problem = SavePlace.Problem(path, makeFolder: true);
         if (problem is not null) kept = ReadIfTheGames(path);

@@ -11,7 +11,7 @@ public sealed class PlatformServices
     public required ILinkOpener Links { get; init; }
     public required IQuitService Quit { get; init; }
 
-    /// <summary>The application's cache folder: the user's own (see <see cref="CacheLocation"/>), readable by them
+    /// <summary>The application's cache folder: the user's own (see <see cref="UserFolders.CacheFolder"/>), readable by them
     /// alone once <see cref="PrivateFiles"/> has written to it.</summary>
     public required string TempFolder { get; init; }
 }
