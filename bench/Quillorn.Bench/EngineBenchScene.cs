@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillorn.Game;
 
 namespace Quillorn.Bench;
 
@@ -40,7 +41,7 @@ public static class EngineBenchScene
     private static void BuildScene(GameRuntime rt)
     {
         var star = new Sprite("Sprites/star", "star.png");
-        var screen = Box(rt, "Screen", null, 0, 0, Canvas.Width, Canvas.Height);
+        var screen = Box(rt, "Screen", null, 0, 0, GameCanvas.Width, GameCanvas.Height);
         screen.AddComponent<Image>().Color = Rgba.Hex(0x1B1D2E);
         var movers = 0;
         for (var p = 0; p < Panels; p++)

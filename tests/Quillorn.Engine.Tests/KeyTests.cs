@@ -225,7 +225,7 @@ public class KeyTests
 
         rt.Input.Move(new Vector2(99, 0));
         rt.Step(Headless.FrameTime);
-        Assert.Equal(200 * Canvas.HoverScale, drawer.LastFill.Width, 3);
+        Assert.Equal(200 * Headless.Shape.HoverScale, drawer.LastFill.Width, 3);
         // just outside its own edge, inside the drawn one: not over it
         rt.Input.Move(new Vector2(102, 0));
         rt.Step(Headless.FrameTime);

@@ -15,7 +15,7 @@ public class PointerTests
     public void A_press_goes_to_the_topmost_control_that_blocks_the_pointer(Layer layer, int expectedClicks)
     {
         using var rt = Headless.NewWorld();
-        SceneObject Cover() => rt.Box("Cover", 0, 0, Canvas.Width, Canvas.Height);
+        SceneObject Cover() => rt.Box("Cover", 0, 0, Headless.Shape.Portrait.X, Headless.Shape.Portrait.Y);
         var below = layer == Layer.BlockingBelow ? Cover() : null;
         var play = rt.Box("Play", 0, -200, 240, 90);
         var clicks = 0;
@@ -155,7 +155,7 @@ public class PointerTests
         var opener = rt.Box("Opener", 0, 0, 200, 200);
         var openerClicks = 0;
         var card = rt.CreateOverlay("Card");
-        card.Transform.Size = new Vector2(Canvas.Width, Canvas.Height);
+        card.Transform.Size = new Vector2(Headless.Shape.Portrait.X, Headless.Shape.Portrait.Y);
         var control = rt.Box("Control", 0, 0, 300, 300, card.Transform);
         var clicks = 0;
         control.AddComponent<Button>().AddClickHandler(() => clicks++);

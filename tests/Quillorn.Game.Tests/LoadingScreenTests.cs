@@ -140,7 +140,7 @@ public class LoadingScreenTests
         h.Load(GameScenes.Menu);
         h.Step();
         var loading = h.Find("LoadingScreen").GetComponent<LoadingScreen>()!;
-        var halfView = Canvas.HeightOn(screen) / 2;
+        var halfView = h.Runtime.Canvas.HeightOn(screen) / 2;
         void OutOfView(string where)
         {
             var r = Canvas.RectOf(loading.Object);

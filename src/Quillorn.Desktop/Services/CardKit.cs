@@ -20,11 +20,11 @@ public static class CardKit
     public static KeyScope ModalRoot(GameRuntime rt, string name, Rgba backdrop)
     {
         var root = rt.CreateOverlay(name);
-        root.Transform.Size = new System.Numerics.Vector2(Canvas.Width, Canvas.Height);
+        root.Transform.Size = new System.Numerics.Vector2(GameCanvas.Width, GameCanvas.Height);
         root.AddComponent(new Placement
         {
-            PortraitSize = new System.Numerics.Vector2(Canvas.Width, Canvas.Height),
-            LandscapeSize = new System.Numerics.Vector2(Canvas.WideWidth, Canvas.WideHeight),
+            PortraitSize = new System.Numerics.Vector2(GameCanvas.Width, GameCanvas.Height),
+            LandscapeSize = new System.Numerics.Vector2(GameCanvas.WideWidth, GameCanvas.WideHeight),
         });
         var fill = root.AddComponent<Image>();
         fill.Color = backdrop;

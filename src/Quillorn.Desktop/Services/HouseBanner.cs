@@ -16,7 +16,7 @@ public sealed class HouseBanner : IBannerAdService
     public const float MessageTime = 7f;
 
     /// <summary>The strip the game scene keeps free along its bottom edge.</summary>
-    public static readonly RectF Strip = new(0, -590, Canvas.Width, 100);
+    public static readonly RectF Strip = new(0, -590, GameCanvas.Width, 100);
 
     private static readonly RectF Face = Strip with { Width = Strip.Width - 24, Height = Strip.Height - 20 };
 
@@ -59,7 +59,7 @@ public sealed class HouseBanner : IBannerAdService
         else _root = rt.CreateObject(Name, slot);
         // the face is the link: a press on it opens the page, and the hand shows over it
         // on the landscape canvas the strip, and the banner in it, run the whole width
-        var wide = new RectF(0, 0, Canvas.WideWidth - 24, Face.Height);
+        var wide = new RectF(0, 0, GameCanvas.WideWidth - 24, Face.Height);
         var face = new CardControl(rt, _root.Transform, "banner", new RectF(0, 0, Face.Width, Face.Height),
             "", Theme.Sky, Theme.SkyDeep, Theme.Light, 32, wide);
         face.Face.CornerRadius = 22;

@@ -76,7 +76,7 @@ public sealed class FixtureScene : IDisposable
     {
         PrivateFiles.WriteReplacing(Path.GetDirectoryName(_pictureFile)!, Path.GetFileName(_pictureFile), PngEncoder.Encode(QuarteredPicture()));
         var root = SceneKit.Node(rt, "Fixture", null, Place.FullCanvas).Transform;
-        SceneKit.Panel(rt, "Backdrop", root, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Backdrop });
+        SceneKit.Panel(rt, "Backdrop", root, new PanelArgs { Width = GameCanvas.Width, Height = GameCanvas.Height, Color = Backdrop });
         var rect = new PanelArgs { Y = 460, Width = 240, Height = 160, Color = PlainRect };
         SceneKit.Panel(rt, "PlainRect", root, rect with { X = -180 });
         SceneKit.Panel(rt, "RoundRect", root, rect with { X = 180, Color = RoundRect, Radius = 70 });

@@ -1,13 +1,14 @@
 using System.Numerics;
+using Quillorn.Game;
 
 namespace Quillorn.Desktop.Window;
 
 /// <summary>Where the canvas (720 x 1280, or 1280 x 720 in landscape) sits in the window: scaled to fit,
 /// centred, with bars on the two sides that are left over. Window pixels are y down from the top-left; canvas
 /// units are y up from the centre.</summary>
-public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height, float CanvasWidth = Canvas.Width, float CanvasHeight = Canvas.Height)
+public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height, float CanvasWidth = GameCanvas.Width, float CanvasHeight = GameCanvas.Height)
 {
-    public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, new Vector2(Canvas.Width, Canvas.Height));
+    public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, new Vector2(GameCanvas.Width, GameCanvas.Height));
 
     public static Letterbox Fit(int windowWidth, int windowHeight, Vector2 canvas)
     {

@@ -25,7 +25,7 @@ public sealed class WindowFrame : IDisposable
     private bool _stale = true;
     private bool _drawing;
     private float _density = 1f;
-    private Vector2 _canvas = new(Canvas.Width, Canvas.Height);
+    private Vector2 _canvas = new(GameCanvas.Width, GameCanvas.Height);
 
     /// <param name="framesPerSecond">the pace of the frames that are not shown again, as raylib's for the others</param>
     public WindowFrame(int framesPerSecond) => _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);

@@ -23,8 +23,8 @@ public sealed class WindowMemory
     /// (<see cref="Theme.SmallestTextSize"/>) is still <see cref="MinReadablePixels"/> high. A window of any
     /// other shape letterboxes the canvas no smaller.</summary>
     public static (int Width, int Height) MinimumSize { get; } = (
-        (int)MathF.Ceiling(Canvas.Width * MinReadablePixels / Theme.SmallestTextSize),
-        (int)MathF.Ceiling(Canvas.Height * MinReadablePixels / Theme.SmallestTextSize));
+        (int)MathF.Ceiling(GameCanvas.Width * MinReadablePixels / Theme.SmallestTextSize),
+        (int)MathF.Ceiling(GameCanvas.Height * MinReadablePixels / Theme.SmallestTextSize));
 
     // frames in which a switch is still settling: the window manager answers a frame or two late
     private const int SettleFrames = 3;

@@ -6,22 +6,6 @@ namespace Quillorn.Engine.Ui;
 /// the loaded scene, then the kept objects, then the overlay): draws it, and finds what lies under the pointer.</summary>
 public sealed class Canvas
 {
-    public const float Width = 720;
-    public const float Height = 1280;
-
-    /// <summary>The canvas in a window nearer to landscape than to the portrait canvas.</summary>
-    public const float WideWidth = 1280;
-    public const float WideHeight = 720;
-
-    /// <summary>A window wider than this (width over height) is laid out in landscape, one narrower than
-    /// <see cref="BackToPortrait"/> in portrait; in between it keeps what it has, so that a window dragged
-    /// about a square does not flip at every pixel.</summary>
-    public const float ToLandscape = 1.05f;
-    public const float BackToPortrait = 0.95f;
-
-    /// <summary>How much larger a control is drawn while the pointer is over it.</summary>
-    public const float HoverScale = 1.05f;
-
     private readonly World _world;
     private readonly PointerInput _pointer;
     private readonly FocusRing _focus;
@@ -31,8 +15,22 @@ public sealed class Canvas
     private SceneObject? _hitObject;
     private RectF _hitRect;
 
-    /// <summary>The canvas's size now: 720 x 1280, or 1280 x 720 in landscape.</summary>
-    public Vector2 Size { get; private set; } = new(Width, Height);
+    private CanvasShape _shape = CanvasShape.None;
+
+    /// <summary>What the game's canvas is; set as the game registers its scenes, before play.</summary>
+    public CanvasShape Shape
+    {
+        get => _shape;
+        set
+        {
+            _shape = value;
+            IsLandscape = false;
+            Size = value.Portrait;
+        }
+    }
+
+    /// <summary>The canvas's size now: the shape's portrait size, or its landscape one.</summary>
+    public Vector2 Size { get; private set; }
 
     public bool IsLandscape { get; private set; }
 
@@ -42,10 +40,10 @@ public sealed class Canvas
     {
         if (screen.Width <= 0 || screen.Height <= 0) return false;
         var aspect = (float)screen.Width / screen.Height;
-        var landscape = IsLandscape ? aspect > BackToPortrait : aspect > ToLandscape;
+        var landscape = _shape.Landscape is not null && (IsLandscape ? aspect > _shape.BackToPortrait : aspect > _shape.ToLandscape);
         if (landscape == IsLandscape) return false;
         IsLandscape = landscape;
-        Size = landscape ? new Vector2(WideWidth, WideHeight) : new Vector2(Width, Height);
+        Size = landscape ? _shape.Landscape!.Value : _shape.Portrait;
         var roots = _world.SceneRoots;
         for (var i = 0; i < roots.Count; i++) Arrange(roots[i]);
         var kept = _world.KeptRoots;
@@ -110,11 +108,11 @@ public sealed class Canvas
 
     /// <summary>Where an object is drawn: its rectangle with the animation offsets of it and its parents.</summary>
     /// <summary>The screen's height in canvas units: the canvas is scaled to fit the screen whole, so a screen
-    /// taller than the canvas's shape shows more than its 1280 units.</summary>
-    public static float HeightOn(IScreen screen)
+    /// taller than the canvas's shape shows more than the canvas's own height.</summary>
+    public float HeightOn(IScreen screen)
     {
-        if (screen.Width <= 0 || screen.Height <= 0) return Height;
-        return screen.Height / MathF.Min(screen.Width / Width, screen.Height / Height);
+        if (screen.Width <= 0 || screen.Height <= 0 || Size.X <= 0 || Size.Y <= 0) return Size.Y;
+        return screen.Height / MathF.Min(screen.Width / Size.X, screen.Height / Size.Y);
     }
 
     public static RectF RectOf(SceneObject obj)
@@ -142,7 +140,7 @@ public sealed class Canvas
         var center = parentCenter + (new Vector2(lp.X, lp.Y) + obj.AnimOffset) * parentScale;
         var scale = parentScale * t.LocalScale * obj.AnimScale;
         // the hover look is drawn only: hit-testing keeps the control's own size, so its edge does not flicker
-        if (draw && ReferenceEquals(obj, _pointer.Hovered)) scale *= HoverScale;
+        if (draw && ReferenceEquals(obj, _pointer.Hovered)) scale *= _shape.HoverScale;
         var tint = parentTint * obj.Tint;
         var rect = new RectF(center.X, center.Y, t.Size.X * scale, t.Size.Y * scale);
         var comps = obj.Components;

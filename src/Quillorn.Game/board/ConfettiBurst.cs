@@ -35,9 +35,9 @@ public sealed class ConfettiBurst : Behaviour, IVisual
         {
             if (Rain)
             {
-                _x[i] = rnd.Range(-Canvas.Width / 2, Canvas.Width / 2);
+                _x[i] = rnd.Range(-GameCanvas.Width / 2, GameCanvas.Width / 2);
                 // some already falling, the rest still above the screen
-                _y[i] = rnd.Range(0f, Canvas.Height * 1.3f);
+                _y[i] = rnd.Range(0f, GameCanvas.Height * 1.3f);
                 _vx[i] = rnd.Range(-60f, 60f);
                 _vy[i] = rnd.Range(-260f, -120f);
                 _size[i] = rnd.Range(12f, 22f);

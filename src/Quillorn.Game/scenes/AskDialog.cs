@@ -22,7 +22,7 @@ public static class AskDialog
     {
         var dim = SceneKit.Panel(rt, q.Name, ui, new PanelArgs
         {
-            Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
+            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         dim.BlocksPointer = true;
         var card = SceneKit.Card(rt, "Card", dim.Transform, new Place { Y = 20, Width = 620, Height = 600, Wide = new() { Width = 620, Height = 600 } });

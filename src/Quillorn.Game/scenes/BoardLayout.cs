@@ -22,7 +22,7 @@ public static class BoardLayout
     public static readonly Place HintOne = new() { X = -200, Y = -372, Width = 250, Height = 100, Wide = new() { X = 130, Y = -205, Width = 250, Height = 100 } };
     public static readonly Place HintAll = new() { X = 70, Y = -372, Width = 250, Height = 100, Wide = new() { X = 390, Y = -205, Width = 250, Height = 100 } };
     public static readonly Place Share = new() { X = 272, Y = -372, Width = 104, Height = 100, Wide = new() { X = 570, Y = -205, Width = 104, Height = 100 } };
-    public static readonly Place Strip = new() { Y = -590, Width = Canvas.Width, Height = 100, Wide = new() { Y = -310, Width = Canvas.WideWidth, Height = 100 } };
+    public static readonly Place Strip = new() { Y = -590, Width = GameCanvas.Width, Height = 100, Wide = new() { Y = -310, Width = GameCanvas.WideWidth, Height = 100 } };
 
     /// <summary>A pool tile's home in the pool: eight to a row in portrait, six in landscape.</summary>
     public static Vector2 TileHome(int index, bool landscape) => landscape

@@ -20,7 +20,7 @@ public static class ControlsPanel
     {
         var root = SceneKit.Panel(rt, "ControlsMenu_panel", ui, new PanelArgs
         {
-            Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
+            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         root.BlocksPointer = true;
         var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060, Wide = new() { Width = CardWidth, Height = 1060, Scale = 0.66f } });

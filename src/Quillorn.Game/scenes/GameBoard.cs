@@ -225,7 +225,7 @@ public sealed class GameBoard
     private static SceneObject ConfettiTemplate(GameRuntime rt)
     {
         var t = rt.CreateTemplate("Confetti");
-        t.Transform.Size = new Vector2(Canvas.Width, Canvas.Height);
+        t.Transform.Size = new Vector2(GameCanvas.Width, GameCanvas.Height);
         t.AddComponent<ConfettiBurst>();
         return t;
     }

@@ -13,6 +13,7 @@ public static class GameScenes
     public static void Register(GameRuntime rt, GameConfig? config = null)
     {
         var cfg = config ?? GameConfig.Default;
+        rt.Canvas.Shape = GameCanvas.Shape;
         rt.Keys.Focus.Color = Theme.Focus;
         rt.Keys.Focus.Outline = Theme.FocusEdge;
         GameActions.Register(rt);

@@ -10,8 +10,8 @@ public static class LoadingPanel
         var root = SceneKit.Node(rt, "LoadingUI", null, Place.FullCanvas);
         var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, new PanelArgs
         {
-            Width = Canvas.Width + 40, Height = Canvas.Height + 40, Color = Theme.Background,
-            Wide = new Place { Width = Canvas.WideWidth + 40, Height = Canvas.WideHeight + 40 },
+            Width = GameCanvas.Width + 40, Height = GameCanvas.Height + 40, Color = Theme.Background,
+            Wide = new Place { Width = GameCanvas.WideWidth + 40, Height = GameCanvas.WideHeight + 40 },
         });
         panel.BlocksPointer = true;
         // while it covers the screen, keys reach nothing, as taps do not

@@ -14,7 +14,7 @@ public sealed class PassPanel
     {
         var root = SceneKit.Node(rt, "PassPanel", ui, Place.FullCanvas);
         // the board's confetti falls between the dimmed board and the card: bright, and clear of the card's text
-        var shade = SceneKit.Panel(rt, "Shade", root.Transform, new PanelArgs { Width = Canvas.Width, Height = Canvas.Height, Color = Theme.Dim });
+        var shade = SceneKit.Panel(rt, "Shade", root.Transform, new PanelArgs { Width = GameCanvas.Width, Height = GameCanvas.Height, Color = Theme.Dim });
         var confetti = SceneKit.Node(rt, "ConfettiLayer", root.Transform, Place.FullCanvas);
         confetti.Tag = Tags.MainUI;
         var panel = SceneKit.Node(rt, "Panel", root.Transform, Place.FullCanvas);

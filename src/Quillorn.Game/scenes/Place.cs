@@ -18,6 +18,6 @@ public record Place
     /// <summary>The whole canvas, centred, in either arrangement.</summary>
     public static Place FullCanvas { get; } = new()
     {
-        Width = Canvas.Width, Height = Canvas.Height, Wide = new Place { Width = Canvas.WideWidth, Height = Canvas.WideHeight },
+        Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = new Place { Width = GameCanvas.WideWidth, Height = GameCanvas.WideHeight },
     };
 }

@@ -82,7 +82,7 @@ public static class SoundOptionsPanel
         var root = SceneKit.Node(rt, "OptionsPanel", ui, Place.FullCanvas);
         var panel = SceneKit.Panel(rt, "Options_panel", root.Transform, new PanelArgs
         {
-            Width = Canvas.Width, Height = Canvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
+            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         panel.BlocksPointer = true;
         var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Width = 620, Height = 700 });

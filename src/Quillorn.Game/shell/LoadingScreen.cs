@@ -22,7 +22,7 @@ public sealed class LoadingScreen : Behaviour, IKeyTarget
         get
         {
             var screen = Runtime.Services.Screen;
-            var hidden = Canvas.HeightOn(screen) / 2 + Transform.Size.Y;
+            var hidden = Runtime.Canvas.HeightOn(screen) / 2 + Transform.Size.Y;
             return MathF.Max(800 + 1.5f * screen.Height, hidden);
         }
     }

@@ -27,6 +27,8 @@ public sealed class CardHoverTests
         public Card(bool open)
         {
             Runtime = HeadlessProfile.World(new RuntimeOptions { Drawer = _drawer });
+            // the cards stand on the game's canvas
+            Runtime.Canvas.Shape = GameCanvas.Shape;
             var scope = CardKit.ModalRoot(Runtime, "two-controls", Theme.Dim);
             new CardControl(Runtime, scope.Transform, "live", Live, "Live", Theme.Sky, Theme.SkyDeep, Theme.Light, 36);
             new CardControl(Runtime, scope.Transform, "idle", Idle, "Idle", Theme.Sky, Theme.SkyDeep, Theme.Light, 36).SetEnabled(false, "not here");
@@ -55,7 +57,7 @@ public sealed class CardHoverTests
     public static TheoryData<string, bool, bool, float, float> Cases => new()
     {
         // where, card open, hand, width of the live control's face, of the idle one's
-        { "live", true, true, 200 * Canvas.HoverScale, 200 },
+        { "live", true, true, 200 * GameCanvas.HoverScale, 200 },
         { "idle", true, false, 200, 200 },
         { "away", true, false, 200, 200 },
         { "off the window", true, false, 200, 200 },

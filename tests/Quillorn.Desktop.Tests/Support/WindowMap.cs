@@ -1,3 +1,5 @@
+using Quillorn.Game;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>Where a canvas point (720 x 1280, or 1280 x 720 in landscape; y up, centre 0,0) should appear in a
@@ -6,7 +8,7 @@ public readonly record struct WindowMap(int Width, int Height, double CanvasWidt
 {
     /// <summary>The map of a window with the canvas the game gives its shape.</summary>
     public static WindowMap For(int width, int height) =>
-        (double)width / height > Canvas.ToLandscape ? new WindowMap(width, height, Canvas.WideWidth, Canvas.WideHeight) : new WindowMap(width, height);
+        (double)width / height > GameCanvas.ToLandscape ? new WindowMap(width, height, GameCanvas.WideWidth, GameCanvas.WideHeight) : new WindowMap(width, height);
 
     public double Scale => Math.Min(Width / CanvasWidth, Height / CanvasHeight);
     public double Left => (Width - CanvasWidth * Scale) / 2;

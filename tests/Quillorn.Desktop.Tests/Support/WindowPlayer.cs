@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorn.Game;
 
 namespace Quillorn.Desktop.Tests;
 
@@ -69,7 +70,7 @@ public sealed class WindowPlayer
     /// <summary>Clicks at the bottom of the view until the loading screen has slid off all of it: it slides out
     /// downward, so a control high up is uncovered while one lower down still lies under it.</summary>
     public void WaitUntilUncovered(string expectedAtBottom = "nothing") =>
-        ClickWhenUncovered(new Vector2(0, 20 - Canvas.Height / 2), expectedAtBottom);
+        ClickWhenUncovered(new Vector2(0, 20 - GameCanvas.Height / 2), expectedAtBottom);
 
     /// <summary>Sends a key and waits for the game to say where it went.</summary>
     /// <returns>the name of the object whose keys took it</returns>

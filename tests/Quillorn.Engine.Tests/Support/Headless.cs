@@ -7,8 +7,12 @@ internal static class Headless
 {
     public const float FrameTime = 1f / 60;
 
-    public static GameRuntime NewWorld(IDrawer? drawer = null, IRandomSource? random = null, ISettingsBackend? settings = null) =>
-        HeadlessProfile.World(new RuntimeOptions
+    /// <summary>The tests' canvas: a portrait one of the usual size, whose controls grow 5 % under the pointer.</summary>
+    public static readonly CanvasShape Shape = new(new Vector2(720, 1280), HoverScale: 1.05f);
+
+    public static GameRuntime NewWorld(IDrawer? drawer = null, IRandomSource? random = null, ISettingsBackend? settings = null)
+    {
+        var rt = HeadlessProfile.World(new RuntimeOptions
         {
             Drawer = drawer,
             Random = random ?? ScriptedRandom.LowEnd(),
@@ -16,6 +20,9 @@ internal static class Headless
             Resources = new NoResources(),
             Audio = new RecordingAudioOutput(),
         });
+        rt.Canvas.Shape = Shape;
+        return rt;
+    }
 
     public static void Steps(this GameRuntime rt, int frames)
     {

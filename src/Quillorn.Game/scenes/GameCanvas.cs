@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Quillorn.Game;
+
+/// <summary>The game's canvas: 720 x 1280 units in a window nearer to portrait, 1280 x 720 in one nearer to
+/// landscape (past 1.05 in width over height, and back below 0.95), and a control under the pointer drawn 5 %
+/// larger.</summary>
+public static class GameCanvas
+{
+    public const float Width = 720;
+    public const float Height = 1280;
+    public const float WideWidth = 1280;
+    public const float WideHeight = 720;
+    public const float ToLandscape = 1.05f;
+    public const float BackToPortrait = 0.95f;
+    public const float HoverScale = 1.05f;
+
+    public static CanvasShape Shape { get; } = new(new Vector2(Width, Height), HoverScale)
+    {
+        Landscape = new Vector2(WideWidth, WideHeight),
+        ToLandscape = ToLandscape,
+        BackToPortrait = BackToPortrait,
+    };
+}
