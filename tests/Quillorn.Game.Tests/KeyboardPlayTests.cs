@@ -250,17 +250,20 @@ public class KeyboardPlayTests
         h.StepUntil(() => board.Pattern.Level == 2);
     }
 
-    [Fact]
-    public void Keys_typed_while_the_board_slides_into_view_land_in_order_once_it_takes_input()
+    [Theory]
+    [InlineData(KeyCode.Backspace)]
+    [InlineData(KeyCode.Delete)] // the take-back key a player chose instead
+    public void Keys_typed_while_the_board_slides_into_view_land_in_order_once_it_takes_input(KeyCode takeBack)
     {
         using var h = new GameHarness(seed: s => s.SetInt("LEVEL", 1)).Load(GameScenes.Game);
+        if (takeBack != KeyCode.Backspace) Assert.Null(h.Runtime.Keys.Keymap.SetKey(GameActions.TakeBack, takeBack));
         var board = new BoardView(h);
         h.Step();
         Assert.True(board.Loading.Object.ActiveSelf);
 
-        // "oneofux", Backspace, "s": typed under the sliding panel, one a frame
+        // "oneofux", the take-back key, "s": typed under the sliding panel, one a frame
         h.Type("oneofux");
-        h.Press(KeyCode.Backspace);
+        h.Press(takeBack);
         // Esc is not typing: it is not played back to open the options over the board
         h.Press(KeyCode.Escape);
         h.Type("s");

@@ -104,11 +104,12 @@ public sealed class LoadingScreen : Behaviour, IKeyTarget
         else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
     }
 
-    /// <summary>Of the keys, only Backspace is typing: Esc, Tab and Enter pressed while the panel is up reach
-    /// nothing, as taps on it do, and are not played back on the screen it uncovers.</summary>
+    /// <summary>Of the keys, only the take-back key (Backspace, or whichever the player chose) is typing: Esc,
+    /// Tab and Enter pressed while the panel is up reach nothing, as taps on it do, and are not played back on the
+    /// screen it uncovers.</summary>
     public bool OnKey(KeyCode key, bool shift)
     {
-        if (key != KeyCode.Backspace) return false;
+        if (Runtime.Keys.Keymap.ActionOf(key) != GameActions.TakeBack) return false;
         if (_slidingOut) _kept.Add((0, key, shift));
         else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
         return true;
