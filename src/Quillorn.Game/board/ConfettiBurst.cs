@@ -31,13 +31,16 @@ public sealed class ConfettiBurst : Behaviour, IVisual
         _x = new float[Count]; _y = new float[Count]; _vx = new float[Count]; _vy = new float[Count];
         _size = new float[Count]; _spin = new float[Count]; _phase = new float[Count]; _color = new int[Count];
         var rnd = Runtime.Random;
+        // the canvas as it stands now, portrait or landscape
+        var canvas = Runtime.Canvas.Size;
         for (var i = 0; i < Count; i++)
         {
             if (Rain)
             {
-                _x[i] = rnd.Range(-GameCanvas.Width / 2, GameCanvas.Width / 2);
-                // some already falling, the rest still above the screen
-                _y[i] = rnd.Range(0f, GameCanvas.Height * 1.3f);
+                _x[i] = rnd.Range(-canvas.X / 2, canvas.X / 2);
+                // some already falling, the rest still above the screen, as far up in either arrangement so that
+                // the rain lasts as long
+                _y[i] = rnd.Range(0f, MathF.Max(canvas.X, canvas.Y) * 1.3f);
                 _vx[i] = rnd.Range(-60f, 60f);
                 _vy[i] = rnd.Range(-260f, -120f);
                 _size[i] = rnd.Range(12f, 22f);
@@ -47,7 +50,9 @@ public sealed class ConfettiBurst : Behaviour, IVisual
                 continue;
             }
             var left = i % 2 == 0;
-            _x[i] = left ? -300 : 300;
+            // from just inside the canvas's sides
+            var side = canvas.X / 2 - 60;
+            _x[i] = left ? -side : side;
             _y[i] = -80 + rnd.Range(-60f, 60f);
             _vx[i] = (left ? 1 : -1) * rnd.Range(120f, 520f);
             _vy[i] = rnd.Range(700f, 1250f);
