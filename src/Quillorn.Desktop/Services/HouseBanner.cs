@@ -155,6 +155,8 @@ public sealed class HouseBanner : IBannerAdService
         }
         if (_root is { IsDestroyed: false }) _root.SetActive(Showing);
         if (!Showing) return;
+        // the progress line follows a level solved or passed while it is up (the same string while nothing changes)
+        if (_message == _messages.Length && _text is not null) _text.Value = PlayerProgress.Describe() ?? "";
         _shownFor += dt;
         if (_shownFor < MessageTime) return;
         _shownFor = 0;
