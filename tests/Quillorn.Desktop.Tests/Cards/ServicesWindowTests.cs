@@ -219,7 +219,8 @@ public sealed class ServicesWindowTests
         s.WaitFor("info: HandleAdLoaded event received", "that the banner loaded");
         s.WaitForTheBoard(spots);
 
-        Assert.Equal(HouseBanner.Name, s.Click(HouseBanner.Strip.Center));
+        // the banner lies under the loading screen, which slides off the bottom strip last
+        s.Player.ClickWhenUncovered(HouseBanner.Strip.Center, HouseBanner.Name);
         s.WaitFor("info: HandleAdOpened event received", "the banner opening");
         s.WaitFor("info: HandleAdLeavingApplication event received", "the banner sending the player out");
         var away = s.Line;
