@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
-# Renders the clue pictures into assets/Sprites as 160 x 160 RGBA PNGs.
-# Art: Twemoji (@twemoji/svg 15.0.0, CC-BY 4.0), rasterised with rsvg-convert.
-# Needs npm and rsvg-convert (Debian: librsvg2-bin); the PNGs are committed, so
-# only someone changing the pictures has to run this.
+# Renders the clue pictures into assets/Sprites as 160 x 160 RGBA PNGs, and writes their descriptions
+# (what is read aloud for each) to assets/Sprites/descriptions.tsv.
+# Art: Twemoji (@twemoji/svg 15.0.0, CC-BY 4.0), rasterised with rsvg-convert; names: emojibase-data 17.0.0.
+# Needs npm, node and rsvg-convert (Debian: librsvg2-bin); the files are committed, so only someone changing
+# the pictures has to run this. With --descriptions it writes the descriptions alone (no rsvg-convert needed).
 set -euo pipefail
+
+only_descriptions=false
+[ "${1:-}" = --descriptions ] && only_descriptions=true
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 root="$(dirname "$here")"
@@ -11,13 +15,17 @@ out="$root/assets/Sprites"
 map="$here/sprites.tsv"
 size=160
 
-command -v rsvg-convert >/dev/null || { echo "rsvg-convert is missing (apt-get install librsvg2-bin)" >&2; exit 1; }
+$only_descriptions || command -v rsvg-convert >/dev/null || { echo "rsvg-convert is missing (apt-get install librsvg2-bin)" >&2; exit 1; }
 command -v npm >/dev/null || { echo "npm is missing" >&2; exit 1; }
 
 tmp="$(mktemp -d)"
 trap 'rm -rf "$tmp"' EXIT
-npm install --silent --no-audit --no-fund --prefix "$tmp" @twemoji/svg@15.0.0 >/dev/null
+npm install --silent --no-audit --no-fund --prefix "$tmp" @twemoji/svg@15.0.0 emojibase-data@17.0.0 >/dev/null
 svg="$tmp/node_modules/@twemoji/svg"
+
+mkdir -p "$out"
+node "$here/sprite-descriptions.mjs" "$map" "$tmp/node_modules/emojibase-data/en/data.json" "$out/descriptions.tsv"
+$only_descriptions && exit 0
 
 # The body of a Twemoji file, without its outer <svg> element, for use inside another picture.
 inner() {
@@ -59,10 +67,9 @@ stored_name() {
   printf '%s' "$stored"
 }
 
-mkdir -p "$out"
 find "$out" -maxdepth 1 -name '*.png' -delete
 count=0
-while IFS=$'\t' read -r name source; do
+while IFS=$'\t' read -r name source _; do
   case "$name" in ''|'#'*) continue ;; esac
   if [ "$source" = custom ]; then
     src="$tmp/custom.svg"

@@ -144,6 +144,7 @@ public class LevelTableRulesTests
         var unused = Directory.GetFiles(sprites)
             .Select(p => Path.GetFileName(p))
             .Where(f => !(f.EndsWith(".png", StringComparison.Ordinal) && stored.Contains(f[..^4])))
+            .Where(f => f != "descriptions.tsv")
             .ToList();
         Assert.Empty(unused);
 
@@ -159,6 +160,28 @@ public class LevelTableRulesTests
             Assert.Equal(8, header[24]);
             Assert.Equal(6, header[25]);
         });
+    }
+
+    [Fact]
+    public void EveryPictureHasADescriptionToBeReadAloud()
+    {
+        var assets = Path.Combine(RepoRoot(), "assets");
+        var descriptions = PictureDescriptions.Load(new ResourceCache(new FolderResources(assets), new GameLog()));
+        var names = PictureNames();
+
+        Assert.Equal(Directory.GetFiles(Path.Combine(assets, "Sprites"), "*.png").Length, names.Count);
+        Assert.Equal(names.Count, descriptions.Count);
+        Assert.All(names, name =>
+        {
+            var phrase = descriptions.Of(name);
+            Assert.False(string.IsNullOrWhiteSpace(phrase), $"the picture {name} has no description");
+            // names that would read wrong aloud are put right by hand: keycaps say their digit, letters say "letter"
+            Assert.DoesNotContain("keycap", phrase, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain("regional indicator", phrase, StringComparison.OrdinalIgnoreCase);
+        });
+        Assert.Equal("one; mobile phone off; flag: United States", descriptions.Say(Rows()[0].Pictures));
+        Assert.Equal("ampersand", descriptions.Of("&"));
+        Assert.Equal("triangle, square and circle", descriptions.Of("shapes"));
     }
 
     private static HashSet<string> PictureNames() =>
