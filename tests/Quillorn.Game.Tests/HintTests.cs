@@ -225,7 +225,10 @@ public class HintTests
         Assert.Equal(Level1, board.Answer);
         Assert.Contains("CORRECT!", h.Lines);
         Assert.False(board.Control.ready);
-        Assert.Equal(Mask(7, 6), h.Store.GetString("HINT"));
+        Assert.Equal(Mask(7, 6), board.Guess.Hint);
+        // the verdict stored the next level: its mask is the empty one, the letter's price is paid all the same
+        var kept = Persisted(h);
+        Assert.Equal((2, "", 180 + 25), (kept.GetInt("LEVEL"), kept.GetString("HINT", "missing"), kept.GetInt("COIN")));
         Assert.Equal(180, board.Coin.Coin);
     }
 

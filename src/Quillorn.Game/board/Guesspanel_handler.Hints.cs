@@ -15,6 +15,8 @@ public sealed partial class Guesspanel_handler
             return;
         }
         Runtime.Log.Info(k.ToString(CultureInfo.InvariantCulture));
+        // the letter sent, the verdict it may bring and the price reach the file in one flush
+        using var hold = Runtime.Store.HoldSaves();
         if (!char_gen!.HintChar(k, this))
         {
             // no tile shows the letter: nothing is revealed, so nothing is paid or remembered
@@ -101,7 +103,7 @@ public sealed partial class Guesspanel_handler
     }
 
     /// <summary>Marks the position in the mask and pays for the letter: the mask and the balance are stored
-    /// in one flush.</summary>
+    /// in one flush, the mask only while it is this level's.</summary>
     public void SaveHint(int position)
     {
         // the mask always covers every slot of the level: a short one is padded, a long one cut
@@ -111,6 +113,9 @@ public sealed partial class Guesspanel_handler
         if (position >= 0 && position < chars.Length) chars[position] = '1';
         Hint = new string(chars);
         Runtime.Log.Info(Hint);
-        control!.coin!.UseCoin(CoinAmounts.OneLetterHint, Hint);
+        // a letter that filled the last slot brought the verdict, which stored the next level with its mask
+        // empty: this level's mask is no longer the one stored, only the price is
+        if (_passed) control!.coin!.UseCoin(CoinAmounts.OneLetterHint);
+        else control!.coin!.UseCoin(CoinAmounts.OneLetterHint, Hint);
     }
 }
