@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Bench;
 
 /// <summary>A quick run without BenchmarkDotNet: steps the engine scene and reports the bytes each frame

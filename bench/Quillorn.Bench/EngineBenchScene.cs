@@ -1,5 +1,12 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Bench;
 

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Quillorn.Engine;
 
 namespace Quillorn.Bench;
 

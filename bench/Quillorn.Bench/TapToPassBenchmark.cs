@@ -1,5 +1,12 @@
 using BenchmarkDotNet.Attributes;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Bench;
 

@@ -1,5 +1,22 @@
 using System.Runtime.InteropServices;
+using Quillorn.Desktop.Audio;
+using Quillorn.Desktop.Crash;
+using Quillorn.Desktop.Drawing;
+using Quillorn.Desktop.Input;
+using Quillorn.Desktop.Logs;
+using Quillorn.Desktop.Options;
+using Quillorn.Desktop.Runtime;
+using Quillorn.Desktop.Services;
+using Quillorn.Desktop.Storage;
+using Quillorn.Desktop.Testing;
+using Quillorn.Desktop.Window;
+using Quillorn.Engine;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Resources;
 using Quillorn.Game;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

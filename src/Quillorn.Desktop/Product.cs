@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Desktop;
 
 /// <summary>What the program is called where the system shows or keeps it: the window's title, and the folders in

@@ -1,5 +1,9 @@
 using Quillorn.Desktop;
-using Quillorn.Game;
+using Quillorn.Desktop.Logs;
+using Quillorn.Desktop.Options;
+using Quillorn.Desktop.Runtime;
+using Quillorn.Desktop.Storage;
+using Quillorn.Game.scenes;
 
 ParentConsole.Attach();
 // every folder the game writes in is found from the home folder: never one relative to where it was started

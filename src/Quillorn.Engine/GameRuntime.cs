@@ -1,4 +1,14 @@
 using System.Collections.Concurrent;
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Resources;
+using Quillorn.Engine.Scenes;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
 
 namespace Quillorn.Engine;
 

@@ -1,3 +1,10 @@
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Resources;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine;
 
 /// <summary>What a world is made of: every service but the log and the drawer must be given (the tests' headless

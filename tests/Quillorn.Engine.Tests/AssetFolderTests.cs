@@ -1,3 +1,5 @@
+using Quillorn.Engine.Resources;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>Where a program finds its assets: beside it, or in a macOS bundle's Contents/Resources; never in a

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Testing;
+
 namespace Quillorn.Engine.Tests;
 
 public class AudioSourceTests

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Animation;
+
 namespace Quillorn.Engine.Tests;
 
 public class EaseTests

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>A focus group: one stop for Tab, entered at its entry, with the arrows moving over its controls as

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 public class FrameOrderTests

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>The keys and buttons of the actions: a clash refused with the action that has them, all put back,

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+
 namespace Quillorn.Engine.Tests;
 
 public class LifecycleTests

@@ -1,3 +1,7 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 public class ObjectLifecycleTests

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>A controller's state turned into presses: edges, a held direction's repeat, and a pad that reports

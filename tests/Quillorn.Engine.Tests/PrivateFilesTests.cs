@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>The files the game keeps for the user alone (the shared picture, the start-up lists): written whole

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+
 namespace Quillorn.Engine.Tests;
 
 public class RandomSourceTests

@@ -1,3 +1,7 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+
 namespace Quillorn.Engine.Tests;
 
 public class SceneTests

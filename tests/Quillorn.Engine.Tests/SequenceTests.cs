@@ -1,3 +1,5 @@
+using Quillorn.Engine.Time;
+
 namespace Quillorn.Engine.Tests;
 
 public class SequenceTests

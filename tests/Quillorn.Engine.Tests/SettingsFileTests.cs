@@ -1,3 +1,6 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Engine.Tests;
 
 public sealed class SettingsFileTests : IDisposable

@@ -1,3 +1,7 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+
 namespace Quillorn.Engine.Tests;
 
 public class SettingsStoreTests

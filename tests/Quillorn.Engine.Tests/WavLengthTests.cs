@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Quillorn.Engine.Resources;
 
 namespace Quillorn.Engine.Tests;
 

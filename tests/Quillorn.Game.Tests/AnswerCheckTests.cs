@@ -1,3 +1,7 @@
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

@@ -1,4 +1,6 @@
-using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
 using static Quillorn.Game.Tests.BoardFixtures;
 using static Quillorn.Game.Tests.MenuView;
 

@@ -1,3 +1,6 @@
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The whole game played headless from a first launch to the ending scene.</summary>

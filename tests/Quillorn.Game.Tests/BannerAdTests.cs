@@ -1,3 +1,5 @@
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The banner along the bottom of the game scene: shown at once, loaded, asked again after failures

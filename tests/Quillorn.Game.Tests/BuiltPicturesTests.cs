@@ -1,3 +1,7 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Resources;
+using Quillorn.Game.level;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The clue pictures as the build ships them: the assets folder copied next to these tests, not the

@@ -1,3 +1,6 @@
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The level table as the game scene's catalogue hands it out.</summary>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The contrast ratio of two colours as the web's accessibility guidelines define it: (L1 + 0.05) /

@@ -1,4 +1,6 @@
-using Quillorn.Engine;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 using static Quillorn.Game.Tests.MenuView;
 

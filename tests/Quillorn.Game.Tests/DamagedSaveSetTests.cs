@@ -1,4 +1,6 @@
 using System.Text;
+using Quillorn.Engine.Storage;
+using Quillorn.Game.scenes;
 using Xunit.Abstractions;
 
 namespace Quillorn.Game.Tests;

@@ -1,3 +1,5 @@
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>Saved progress that a crash, another version or a hand edit left in any shape: the game scene

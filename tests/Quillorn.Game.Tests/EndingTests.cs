@@ -1,3 +1,6 @@
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.MenuView;
 
 namespace Quillorn.Game.Tests;

@@ -1,3 +1,9 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>What the game scene reads from the saved progress when it opens, and in which order its parts

@@ -1,3 +1,5 @@
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

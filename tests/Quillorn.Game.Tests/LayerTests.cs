@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

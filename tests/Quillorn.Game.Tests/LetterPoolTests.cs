@@ -1,3 +1,8 @@
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

@@ -1,3 +1,7 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>What playing a level leaves behind once the next one has begun: nothing. The objects in the world

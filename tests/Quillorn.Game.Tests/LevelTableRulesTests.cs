@@ -1,5 +1,7 @@
 using System.Text.RegularExpressions;
-using Xunit;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Resources;
+using Quillorn.Game.level;
 
 namespace Quillorn.Game.Tests;
 

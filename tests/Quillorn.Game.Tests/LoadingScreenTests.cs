@@ -1,3 +1,7 @@
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 using static Quillorn.Game.Tests.BoardFixtures;
 using static Quillorn.Game.Tests.MenuView;
 

@@ -1,6 +1,9 @@
-using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 using static Quillorn.Game.Tests.BoardFixtures;
-using static Quillorn.Game.Tests.FocusSteering;
 using static Quillorn.Game.Tests.MenuView;
 
 namespace Quillorn.Game.Tests;

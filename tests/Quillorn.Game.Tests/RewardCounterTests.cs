@@ -1,3 +1,5 @@
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Ui;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

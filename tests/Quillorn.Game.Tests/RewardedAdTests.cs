@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

@@ -1,3 +1,9 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The strip that tells the player their progress cannot be kept.</summary>

@@ -1,3 +1,8 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Game.level;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The three progress keys: created on first read, updated only where they exist, wiped by a

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Platform;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

@@ -1,3 +1,5 @@
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 public class SmokeTests

@@ -1,3 +1,8 @@
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>The menu's song collection: the levels passed with their pictures and titles, the rest locked,

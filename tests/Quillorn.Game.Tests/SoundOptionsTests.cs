@@ -1,3 +1,4 @@
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 using static Quillorn.Game.Tests.MenuView;
 

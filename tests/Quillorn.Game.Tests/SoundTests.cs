@@ -1,3 +1,8 @@
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Objects;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>Effects and music by identifier, and the one sound object that outlives every scene.</summary>

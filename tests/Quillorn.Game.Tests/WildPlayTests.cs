@@ -1,4 +1,8 @@
 using System.Numerics;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
 
 namespace Quillorn.Game.Tests;
 

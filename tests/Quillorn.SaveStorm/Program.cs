@@ -1,3 +1,6 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+
 // Saves the settings file given as its argument again and again through the game's own store, each save
 // a little different from the last, and prints each number once its save has returned. A run goes on from
 // the number the file holds, so that a test can kill it at any moment, check the file and start it again.

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 /// <summary>What save number n holds: its number, a balance and a text that follow from it, of a length
 /// that changes from save to save, so that a file mixed from two saves or cut short cannot pass as either.</summary>
 public static class SaveStormValues

@@ -1,4 +1,6 @@
 using System.Runtime.InteropServices;
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

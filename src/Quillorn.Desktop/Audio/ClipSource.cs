@@ -1,3 +1,4 @@
+using Quillorn.Engine.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
-using Raylib_cs;
+using Quillorn.Desktop.Runtime;
+using Quillorn.Desktop.Window;
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Logging;
 using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop.Audio;

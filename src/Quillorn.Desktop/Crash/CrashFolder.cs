@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
-using Quillorn.Engine;
+using Quillorn.Desktop.Storage;
+using Quillorn.Engine.Storage;
 
 namespace Quillorn.Desktop.Crash;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Quillorn.Desktop.Logs;
+using Quillorn.Desktop.Options;
+using Quillorn.Engine.Storage;
 
 namespace Quillorn.Desktop.Crash;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Quillorn.Desktop.Logs;
+using Quillorn.Engine.Logging;
 
 namespace Quillorn.Desktop.Crash;
 

@@ -1,3 +1,4 @@
+using Quillorn.Engine.Ui;
 using Raylib_cs;
 
 namespace Quillorn.Desktop.Drawing;

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Desktop.Drawing;
 
 /// <summary>One draw call of a frame, kept so that the next frame can tell whether it draws the same.

@@ -1,3 +1,4 @@
+using Quillorn.Desktop.Runtime;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using Image = Raylib_cs.Image;

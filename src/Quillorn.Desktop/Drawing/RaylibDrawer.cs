@@ -1,5 +1,9 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Desktop.Testing;
+using Quillorn.Desktop.Window;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,6 +1,7 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-
 using Image = Raylib_cs.Image;
 
 namespace Quillorn.Desktop.Drawing;

@@ -1,4 +1,5 @@
 using System.Text;
+using Quillorn.Engine.Ui;
 
 namespace Quillorn.Desktop.Drawing;
 

@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Ui;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 

@@ -1,4 +1,5 @@
-using Quillorn.Game;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.shell;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

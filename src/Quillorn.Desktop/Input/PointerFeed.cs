@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorn.Desktop.Window;
+using Quillorn.Engine.Ui;
 using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop.Input;

@@ -1,4 +1,5 @@
-using Quillorn.Engine;
+using Quillorn.Desktop.Crash;
+using Quillorn.Engine.Logging;
 
 namespace Quillorn.Desktop.Logs;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Quillorn.Engine;
+using Quillorn.Engine.Storage;
 
 namespace Quillorn.Desktop.Logs;
 

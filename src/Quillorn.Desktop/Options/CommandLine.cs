@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Quillorn.Desktop.Testing;
 
 namespace Quillorn.Desktop.Options;
 

@@ -1,3 +1,5 @@
+using Quillorn.Desktop.Testing;
+
 namespace Quillorn.Desktop.Options;
 
 /// <summary>How the window was asked to run, from the command line.</summary>

@@ -1,3 +1,7 @@
+using Quillorn.Desktop.Logs;
+using Quillorn.Desktop.Storage;
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Desktop.Options;
 
 /// <summary>What is decided before the window opens: the files the run will write can be written, and a settings

@@ -1,4 +1,5 @@
 using System.Runtime;
+using Quillorn.Engine.Storage;
 
 namespace Quillorn.Desktop.Runtime;
 

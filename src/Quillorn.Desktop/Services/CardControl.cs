@@ -1,5 +1,8 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Services;
 

@@ -1,4 +1,7 @@
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Services;
 

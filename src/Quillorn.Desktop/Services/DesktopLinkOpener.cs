@@ -1,5 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Quillorn.Engine;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Platform;
 
 namespace Quillorn.Desktop.Services;
 

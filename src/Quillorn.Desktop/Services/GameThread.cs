@@ -1,3 +1,5 @@
+using Quillorn.Engine;
+
 namespace Quillorn.Desktop.Services;
 
 /// <summary>The game thread of the world the desktop services answer to: what they report runs there at the start

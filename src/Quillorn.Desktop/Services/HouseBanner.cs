@@ -1,4 +1,8 @@
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop.Services;

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Quillorn.Game;
+using Quillorn.Game.board;
+using Quillorn.Game.level;
 
 namespace Quillorn.Desktop.Services;
 

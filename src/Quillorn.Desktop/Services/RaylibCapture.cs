@@ -1,3 +1,5 @@
+using Quillorn.Desktop.Window;
+using Quillorn.Engine.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

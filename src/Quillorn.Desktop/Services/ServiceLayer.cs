@@ -1,3 +1,5 @@
+using Quillorn.Engine;
+using Quillorn.Engine.Platform;
 using Quillorn.Game;
 
 namespace Quillorn.Desktop.Services;

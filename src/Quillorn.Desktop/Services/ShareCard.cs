@@ -1,5 +1,9 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Desktop.Drawing;
+using Quillorn.Engine;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop.Services;

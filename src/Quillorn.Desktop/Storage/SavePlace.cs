@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Desktop.Storage;
 
 /// <summary>Decides, before the game starts, whether a file can be written where the player asked: the path

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Desktop.Storage;
 
 /// <summary>Where this run keeps the player's settings and progress: the file --settings names (checked before

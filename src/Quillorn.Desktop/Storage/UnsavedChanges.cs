@@ -1,3 +1,5 @@
+using Quillorn.Desktop.Logs;
+
 namespace Quillorn.Desktop.Storage;
 
 /// <summary>What a quit with failed saves lost, in the player's words: the keys of the settings file by what they hold.</summary>

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+
 namespace Quillorn.Desktop.Testing;
 
 /// <summary>Captures the fixture's first frame the way the game captures a screen to share: from an

@@ -1,4 +1,9 @@
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Testing;
 

@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Drawing;
+using Quillorn.Desktop.Window;
+using Quillorn.Engine.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

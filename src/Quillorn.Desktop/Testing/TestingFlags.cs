@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Quillorn.Desktop.Options;
 
 namespace Quillorn.Desktop.Testing;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Window;
 

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Quillorn.Engine.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

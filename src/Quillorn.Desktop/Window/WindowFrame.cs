@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Desktop.Drawing;
+using Quillorn.Desktop.Options;
+using Quillorn.Game.scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

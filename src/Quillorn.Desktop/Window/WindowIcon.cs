@@ -1,3 +1,4 @@
+using Quillorn.Engine.Logging;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,4 +1,6 @@
-using Quillorn.Game;
+using Quillorn.Desktop.Options;
+using Quillorn.Engine.Storage;
+using Quillorn.Game.scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Desktop.Window;
 
 /// <summary>The game's own quit: the frame loop ends after the frame, the same orderly way as closing the

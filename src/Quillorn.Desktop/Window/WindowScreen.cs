@@ -1,3 +1,4 @@
+using Quillorn.Engine.Platform;
 using static Raylib_cs.Raylib;
 
 namespace Quillorn.Desktop.Window;

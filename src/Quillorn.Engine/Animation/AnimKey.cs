@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillorn.Engine.Ui;
 
 namespace Quillorn.Engine.Animation;
 

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Audio;
 
 /// <summary>Plays one clip at a time; playing restarts it and cuts off what it played. A source that is

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Logging;
 
 /// <summary>The debug log: single plain-text lines, kept for reading and passed to a sink (the console).</summary>

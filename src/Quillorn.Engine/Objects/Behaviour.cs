@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Quillorn.Engine.Time;
 
 namespace Quillorn.Engine.Objects;
 

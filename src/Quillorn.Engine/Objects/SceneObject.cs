@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Objects;
 
 /// <summary>An object of a scene: name, tag, active flag, transform and components.</summary>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Platform;
 
 /// <summary>A banner of an ad unit along the bottom of the screen. Show and hide take effect at once; its

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Engine.Platform;
 
 /// <summary>What the game asks of the platform it runs on.</summary>

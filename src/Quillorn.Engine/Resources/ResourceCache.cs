@@ -1,3 +1,7 @@
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Resources;
 
 /// <summary>Pictures and clips by resource path, loaded once. A path with nothing behind it gives null.</summary>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Scenes;
 
 /// <summary>Scenes by index, each built by a builder. Loads take effect at the end of a frame.</summary>

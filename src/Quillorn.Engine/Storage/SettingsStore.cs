@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillorn.Engine.Logging;
 
 namespace Quillorn.Engine.Storage;
 

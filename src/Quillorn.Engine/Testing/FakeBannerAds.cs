@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless banners, scripted: the next <see cref="FailingLoads"/> loads fail, the rest load; each

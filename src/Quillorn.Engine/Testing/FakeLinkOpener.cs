@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless link opener: records web addresses and refuses anything else. <see cref="Fails"/>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless quit: counts the requests, and the world goes on.</summary>

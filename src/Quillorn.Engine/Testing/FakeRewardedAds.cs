@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless rewarded ads, scripted: loads that fail, shows that fail, ads closed before their

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>Headless share sheet: records each request and, on the next frame, reports the scripted outcome

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Resources;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>The one place a world is made of doubles: what a test leaves out of its options gets the headless

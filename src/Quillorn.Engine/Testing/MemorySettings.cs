@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>Settings kept in memory, for tests; the last saved text is readable.</summary>

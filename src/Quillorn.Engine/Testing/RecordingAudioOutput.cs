@@ -1,3 +1,5 @@
+using Quillorn.Engine.Audio;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>The headless output: records every play with its frame, time, source, volume and whether it

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Platform;
+
 namespace Quillorn.Engine.Testing;
 
 /// <summary>For tests: each draw takes the next fraction 0..1 of the range from a script (repeating the

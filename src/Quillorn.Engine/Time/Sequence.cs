@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Time;
 
 /// <summary>A running timed sequence: an iterator that yields waits, owned by a behaviour.</summary>

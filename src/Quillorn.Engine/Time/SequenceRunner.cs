@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Time;
 
 /// <summary>Starts and resumes the timed sequences of one world.</summary>

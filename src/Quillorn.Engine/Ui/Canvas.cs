@@ -1,4 +1,6 @@
 using System.Numerics;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
 
 namespace Quillorn.Engine.Ui;
 

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>What counts as a control a player can use right now: a press or a key reaches it and acts.</summary>

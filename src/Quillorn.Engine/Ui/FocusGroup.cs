@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>Makes the controls under its object one stop for Tab: Tab enters the group at <see cref="Entry"/>

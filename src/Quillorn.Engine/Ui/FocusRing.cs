@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>The keyboard's focus: one usable control of what is in front, shown with a ring once Tab or an

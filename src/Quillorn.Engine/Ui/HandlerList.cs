@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>What a control runs when the player acts on it: handlers in the order they were added, each one's

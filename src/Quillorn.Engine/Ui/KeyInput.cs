@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>Keys, typed characters and a controller's buttons from the host, routed in the input phase to what

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>Marks a panel, card or dialog as something that can stand in front: while it is the topmost

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Storage;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>Which key and which controller button stand for each action: confirm and back belong to every

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>A small badge with the controller button that runs <see cref="Action"/>, drawn in its object's

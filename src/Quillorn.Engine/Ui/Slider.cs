@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillorn.Engine.Objects;
 
 namespace Quillorn.Engine.Ui;
 

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Ui;
 
 /// <summary>A text label drawn in its object's rectangle. A text too long for it is broken onto up to

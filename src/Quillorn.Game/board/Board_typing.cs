@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.shell;
+
+namespace Quillorn.Game.board;
 
 /// <summary>Typing on the board. A letter or digit (and "&amp;", and "'" for the "'S" tile) taps the first free
 /// pool tile that shows it, in pool order; a character no free tile shows plays <c>cantpress</c>. The take-back

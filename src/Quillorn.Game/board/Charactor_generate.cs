@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
+
+namespace Quillorn.Game.board;
 
 /// <summary>The pool of 24 letter tiles: deals each level's tokens among random filler letters, sends
 /// tiles home between levels, and picks the tiles that hints place.</summary>

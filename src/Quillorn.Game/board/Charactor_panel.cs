@@ -1,6 +1,11 @@
 using System.Numerics;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.shell;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>One letter tile: asks the answer panel for a slot, flies into it, flies home when let go, and
 /// jumps home when a new level starts.</summary>

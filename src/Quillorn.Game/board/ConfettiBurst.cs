@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.board;
 
 /// <summary>A burst of paper confetti over the board; it falls, fades and removes its own object, so the
 /// copies made for each passed level never pile up. As <see cref="Rain"/> it falls from above the screen over

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
+
+namespace Quillorn.Game.board;
 
 /// <summary>The clue row: one picture per emoji name of the level, in order.</summary>
 public sealed class Emoji_Handler : Behaviour

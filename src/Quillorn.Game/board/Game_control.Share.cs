@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Time;
+
+namespace Quillorn.Game.board;
 
 /// <summary>Sharing: a screenshot of the frame just drawn goes to the share sheet, so that the player can ask
 /// others to guess the song.</summary>

@@ -1,6 +1,13 @@
 using System.Globalization;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>The level controller: loads the progress when the game scene opens, gates the hint commands
 /// with <see cref="ready"/>, runs the level advance, and shares a screenshot of the board.</summary>

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>The answer check: a complete answer is judged at once; right answers hop and bring in the pass
 /// panel, wrong ones shake and lock the letters for a moment.</summary>

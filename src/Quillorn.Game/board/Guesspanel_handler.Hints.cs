@@ -1,6 +1,11 @@
 using System.Globalization;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
+using Quillorn.Game.shell;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>Hints: one letter or the whole answer, each remembered in the hint mask and stored with its price,
 /// and the replay of a stored mask when a level opens again.</summary>

@@ -1,6 +1,9 @@
-using System.Globalization;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>The answer panel: lays out the slots of a level, records which tile holds which position,
 /// judges a complete answer and carries out the hints. This file: slots, placing and removing.</summary>

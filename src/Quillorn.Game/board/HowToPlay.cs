@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Game.level;
+
+namespace Quillorn.Game.board;
 
 /// <summary>The word on how to play, once: on level 1 of a first game a line beside the answer slots says what
 /// to do. It takes no input and blocks nothing; it goes when the first letter lands in a slot, and the store

@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.board;
 
 /// <summary>Gives a pool tile its home for the canvas's arrangement (see <see cref="BoardLayout.TileHome"/>);
 /// the tile itself keeps its place in a slot, or its flight.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Game;
+namespace Quillorn.Game.coins;
 
 /// <summary>What things cost and what they pay, in coins: the one place these numbers are written.</summary>
 public static class CoinAmounts

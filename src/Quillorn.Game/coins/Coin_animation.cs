@@ -1,6 +1,9 @@
 using System.Globalization;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.coins;
 
 /// <summary>The level reward on the pass panel: counts up to the level reward, or on to the larger one after a rewarded ad.</summary>
 public sealed class Coin_animation : Behaviour

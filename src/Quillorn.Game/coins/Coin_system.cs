@@ -1,7 +1,13 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.coins;
 
 /// <summary>The coin balance: shown in the balance label, every change shown as a floating amount that
 /// rises from the label and fades, and stored the moment it changes.</summary>

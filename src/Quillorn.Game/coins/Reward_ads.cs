@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Game.board;
+
+namespace Quillorn.Game.coins;
 
 /// <summary>Rewarded video ads: one ad is loaded at a time and shown on request; a watched ad pays by the mode
 /// of the request (1 raises the level reward to 75, anything else adds 100 coins). In test mode a request

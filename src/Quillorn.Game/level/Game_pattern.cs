@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.level;
 
 /// <summary>The built-in table of 86 levels and the number of the level in play.</summary>
 public sealed class Game_pattern : Behaviour

@@ -1,4 +1,4 @@
-namespace Quillorn.Game;
+namespace Quillorn.Game.level;
 
 internal static class LevelRows
 {

@@ -1,4 +1,6 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Resources;
+
+namespace Quillorn.Game.level;
 
 /// <summary>A short English phrase for each clue picture, read aloud in its place ("one", "mobile phone off",
 /// "flag: United States"): the table beside the pictures, Sprites/descriptions.tsv, one picture a line.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.level;
 
 /// <summary>A level row's roll read once: the answer's row lengths ("7" is one row of seven slots, "4,7" a row of
 /// four over a row of seven).</summary>

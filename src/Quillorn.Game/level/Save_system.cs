@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Storage;
+using Quillorn.Game.coins;
+
+namespace Quillorn.Game.level;
 
 /// <summary>The player's progress in the settings store: level reached, coin balance, hint mask.</summary>
 public sealed class Save_system : Behaviour

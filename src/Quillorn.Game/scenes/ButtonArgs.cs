@@ -1,4 +1,6 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.scenes;
 
 /// <summary>A rounded button: its face, the darker lip under it, the caption's ink and size, and what a click does.</summary>
 public sealed record ButtonArgs : Place

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillorn.Engine.Ui;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.scenes;
 
 /// <summary>The game's canvas: 720 x 1280 units in a window nearer to portrait, 1280 x 720 in one nearer to
 /// landscape (past 1.05 in width over height, and back below 0.95), and a control under the pointer drawn 5 %

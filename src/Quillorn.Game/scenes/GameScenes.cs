@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Game.board;
+using Quillorn.Game.shell;
+
+namespace Quillorn.Game.scenes;
 
 /// <summary>The game's scenes by index: 0 menu, 1 game, 2 ending.</summary>
 public static class GameScenes

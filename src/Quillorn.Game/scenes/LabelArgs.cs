@@ -1,4 +1,6 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.scenes;
 
 /// <summary>A line of text in its box.</summary>
 public sealed record LabelArgs : Place

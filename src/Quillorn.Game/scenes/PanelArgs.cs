@@ -1,4 +1,6 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.scenes;
 
 /// <summary>A filled, optionally rounded rectangle, with an optional shadow under it.</summary>
 public sealed record PanelArgs : Place

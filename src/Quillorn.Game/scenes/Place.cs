@@ -1,4 +1,4 @@
-namespace Quillorn.Game;
+namespace Quillorn.Game.scenes;
 
 /// <summary>Where an object stands in its parent (its centre, canvas units, y up) and how big it is. The base
 /// of what the scene builders take, so that every number at a call names itself.</summary>

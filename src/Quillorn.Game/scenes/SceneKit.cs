@@ -1,6 +1,9 @@
 using System.Numerics;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.scenes;
 
 /// <summary>Small builders the scene files share: panels, labels, buttons. Each takes its place, size and look
 /// by name (<see cref="Place"/>, <see cref="PanelArgs"/>, <see cref="LabelArgs"/>, <see cref="ButtonArgs"/>).</summary>

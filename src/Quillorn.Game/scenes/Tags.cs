@@ -1,4 +1,4 @@
-namespace Quillorn.Game;
+namespace Quillorn.Game.scenes;
 
 /// <summary>The tags the game's code finds scene objects by.</summary>
 public static class Tags

@@ -1,4 +1,6 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.scenes;
 
 /// <summary>The game's colours and sizes, one place for the whole look.</summary>
 public static class Theme

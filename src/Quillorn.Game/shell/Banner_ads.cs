@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Time;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The banner ad along the bottom of the scene: requested and shown when the scene starts, requested
 /// again after a failed load, hidden when the scene goes away.</summary>

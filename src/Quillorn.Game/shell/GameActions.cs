@@ -1,6 +1,7 @@
 using Quillorn.Engine;
+using Quillorn.Engine.Ui;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.shell;
 
 /// <summary>The actions a player can give keys and controller buttons of their own, besides confirm and back,
 /// with the ones they start with: the hint, taking the last letter back, the options, and fullscreen (which the

@@ -1,6 +1,7 @@
-using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.shell;
 
 /// <summary>The controls options: each action with its key and controller button. A press on one of them waits
 /// for the new key (or button) and gives it to the action, unless another action has it already, which the

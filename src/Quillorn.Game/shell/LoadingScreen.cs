@@ -1,6 +1,11 @@
 using System.Numerics;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.shell;
 
 /// <summary>The full-screen panel that covers every scene and level change: it slides in from above, fills
 /// its bar with fake progress, and slides out downward. What is typed while it slides out (letters, digits,

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The menu scene's controller: offers continue only when there is progress to continue, starts the
 /// game behind the loading screen, asks before a new game replaces saved progress, and swaps the main panel

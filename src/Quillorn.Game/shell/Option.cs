@@ -1,4 +1,10 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The sound options: music and effects on or off, and the volume of each, kept in the store and
 /// applied to the two audio sources of the sound object. The menu's panel shows a toggle that is on for sound

@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The menu's way out of the game: the quit control ends it at once; Esc on the menu asks first.
 /// Enter on the menu presses its first button, continue when it shows, else the new game.</summary>

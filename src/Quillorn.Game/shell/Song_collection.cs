@@ -1,6 +1,9 @@
 using System.Globalization;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.shell;
 
 /// <summary>The songs found so far: every level below the saved one, with its clue pictures and its title,
 /// the rest locked, and the count "N of 86". It shows a few rows at a time and scrolls with the wheel and

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>One line of the song collection: the level's number, and for a song already found its clue
 /// pictures and its title; a song not found yet shows only that it is locked.</summary>

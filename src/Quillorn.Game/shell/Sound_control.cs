@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Objects;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>Plays every effect and music track by identifier on the two tagged audio sources.</summary>
 public sealed class Sound_control : Behaviour

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The ending scene's two controls: the maker's social page in the browser, and the way back to the
 /// menu. When no browser can be opened, the page's address is shown so that the player can type it in.</summary>

@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>Keeps the sound object alive across scenes, and single: a later copy removes itself.</summary>
 public sealed class protect : Behaviour

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Quillorn.Desktop.Runtime;
 
 namespace Quillorn.Desktop.Tests;
 

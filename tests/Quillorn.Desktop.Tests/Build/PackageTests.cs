@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Quillorn.Desktop.Options;
 
 namespace Quillorn.Desktop.Tests;
 

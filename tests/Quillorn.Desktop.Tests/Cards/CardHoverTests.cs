@@ -1,5 +1,9 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Desktop.Services;
+using Quillorn.Engine;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

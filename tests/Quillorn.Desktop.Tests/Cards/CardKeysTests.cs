@@ -1,5 +1,6 @@
 using System.Runtime.Versioning;
-using Quillorn.Game;
+using Quillorn.Desktop.Services;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Services;
+using Quillorn.Engine.Resources;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>What the desktop services read and write on disk: copies in the pictures folder never replace an

@@ -1,3 +1,5 @@
+using Quillorn.Desktop.Services;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>How outside programs are found: on the PATH by full path, never in the working folder.</summary>

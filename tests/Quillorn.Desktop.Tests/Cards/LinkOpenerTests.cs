@@ -1,3 +1,7 @@
+using Quillorn.Desktop.Services;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Testing;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The desktop's link opener: what it refuses before starting anything, and how an opener that starts

@@ -1,4 +1,7 @@
-using Quillorn.Game;
+using Quillorn.Desktop.Services;
+using Quillorn.Engine.Testing;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -2,7 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using System.Runtime.Versioning;
 using System.Text.Json;
+using Quillorn.Desktop.Options;
+using Quillorn.Desktop.Services;
+using Quillorn.Engine;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
 using Quillorn.Game;
+using Quillorn.Game.board;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

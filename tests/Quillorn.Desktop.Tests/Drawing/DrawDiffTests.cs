@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Drawing;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>What a frame drawn in part draws again: every call of either frame that has no equal partner in

@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Drawing;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>A frame is drawn again only when its draw calls differ from the last drawn frame's.</summary>

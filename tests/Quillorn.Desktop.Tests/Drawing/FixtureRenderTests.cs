@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The fixture scene drawn by the real window, read back from its screenshot.</summary>

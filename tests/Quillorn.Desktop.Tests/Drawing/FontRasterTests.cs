@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Drawing;
+using Quillorn.Engine.Resources;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The font's atlas as made off the window's thread: one byte of coverage a texel, with its mipmaps, and

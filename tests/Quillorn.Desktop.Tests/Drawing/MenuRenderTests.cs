@@ -1,5 +1,8 @@
 using System.Text.Json;
-using Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

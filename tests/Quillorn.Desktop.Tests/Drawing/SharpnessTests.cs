@@ -1,5 +1,10 @@
 using System.Globalization;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

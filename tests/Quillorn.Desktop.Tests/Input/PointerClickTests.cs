@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillorn.Engine.Ui;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillorn.Desktop.Storage;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using System.Reflection;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
 using Xunit.Abstractions;
 
 namespace Quillorn.Desktop.Tests;

@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Game.board;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
 using Xunit.Abstractions;
 using Step = Quillorn.Desktop.Tests.SavedPlay.Step;
 

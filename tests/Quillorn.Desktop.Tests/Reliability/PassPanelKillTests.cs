@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quillorn.Game;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Quillorn.Engine;
-using Quillorn.Game;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>An 8-bit colour as the screenshot holds it, and what the canvas should make of engine colours.</summary>

@@ -1,4 +1,6 @@
-using Quillorn.Game;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
 
 namespace Quillorn.Desktop.Tests;
 

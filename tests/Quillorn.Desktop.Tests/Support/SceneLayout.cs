@@ -1,5 +1,10 @@
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

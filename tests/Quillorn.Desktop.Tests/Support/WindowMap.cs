@@ -1,4 +1,4 @@
-using Quillorn.Game;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Quillorn.Game;
+using Quillorn.Desktop.Options;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

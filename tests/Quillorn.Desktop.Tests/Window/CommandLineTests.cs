@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Options;
+using Quillorn.Desktop.Testing;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The flags the window takes, and what it says about bad ones or a missing display.</summary>

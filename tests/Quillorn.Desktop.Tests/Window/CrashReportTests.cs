@@ -1,3 +1,6 @@
+using Quillorn.Desktop.Crash;
+using Quillorn.Desktop.Options;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>What an exception escaping the frame loop leaves behind, forced by the hidden --crash-in-frame.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillorn.Desktop.Window;
 
 namespace Quillorn.Desktop.Tests;
 

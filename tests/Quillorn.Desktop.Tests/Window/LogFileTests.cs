@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Quillorn.Engine;
+using Quillorn.Desktop.Crash;
+using Quillorn.Desktop.Logs;
+using Quillorn.Desktop.Storage;
+using Quillorn.Engine.Logging;
 
 namespace Quillorn.Desktop.Tests;
 

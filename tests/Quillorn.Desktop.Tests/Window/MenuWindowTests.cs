@@ -1,5 +1,6 @@
 using System.Text.Json;
-using Quillorn.Game;
+using Quillorn.Desktop.Options;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

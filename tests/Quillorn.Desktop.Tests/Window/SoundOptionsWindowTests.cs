@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Quillorn.Game;
+using Quillorn.Game.scenes;
 using Xunit.Abstractions;
 
 namespace Quillorn.Desktop.Tests;

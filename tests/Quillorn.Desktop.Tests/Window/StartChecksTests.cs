@@ -1,3 +1,5 @@
+using Quillorn.Desktop.Options;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>A --settings path that is a link: written through only when it points at a settings file of the game.</summary>

@@ -1,7 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 

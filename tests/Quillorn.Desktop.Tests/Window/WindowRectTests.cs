@@ -1,3 +1,5 @@
+using Quillorn.Desktop.Window;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>Where a remembered window goes among the monitors there are at the next start.</summary>

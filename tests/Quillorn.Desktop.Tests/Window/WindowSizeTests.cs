@@ -1,3 +1,7 @@
+using Quillorn.Desktop.Options;
+using Quillorn.Desktop.Window;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The window's size from the command line, and the smallest window the game lets itself be made.</summary>
@@ -31,10 +35,10 @@ public sealed class WindowSizeTests
     {
         var (w, h) = WindowMemory.MinimumSize;
         var scale = Letterbox.Fit(w, h).Scale;
-        Assert.True(Quillorn.Game.Theme.SmallestTextSize * scale >= WindowMemory.MinReadablePixels,
-            $"at {w} x {h} the smallest text is {Quillorn.Game.Theme.SmallestTextSize * scale:0.0} pixels");
+        Assert.True(Theme.SmallestTextSize * scale >= WindowMemory.MinReadablePixels,
+            $"at {w} x {h} the smallest text is {Theme.SmallestTextSize * scale:0.0} pixels");
         // and no larger than it needs to be
-        Assert.True(Quillorn.Game.Theme.SmallestTextSize * Letterbox.Fit(w - 2, h - 2).Scale < WindowMemory.MinReadablePixels);
+        Assert.True(Theme.SmallestTextSize * Letterbox.Fit(w - 2, h - 2).Scale < WindowMemory.MinReadablePixels);
     }
 
     [WindowFact]

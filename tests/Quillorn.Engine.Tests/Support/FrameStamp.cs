@@ -1,3 +1,6 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>A visual that remembers the last frame it was drawn in, and can tell when it is drawn.</summary>

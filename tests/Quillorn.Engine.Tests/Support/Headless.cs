@@ -1,4 +1,9 @@
 using System.Numerics;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
 
 namespace Quillorn.Engine.Tests;
 

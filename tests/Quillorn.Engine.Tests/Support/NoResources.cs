@@ -1,3 +1,5 @@
+using Quillorn.Engine.Resources;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>Engine tests need no shipped content: every path resolves to nothing.</summary>

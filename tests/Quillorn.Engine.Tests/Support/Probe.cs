@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>A behaviour whose hooks write "label:hook" into a shared journal and then run what the test gave it.</summary>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Objects;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>Keeps its object across scenes; a copy that finds another object with its tag removes itself.</summary>

@@ -1,3 +1,6 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>A component holding references into its own hierarchy, as a game prefab would.</summary>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Engine.Tests;
 
 /// <summary>A drawer that keeps the colour of the last filled rectangle.</summary>

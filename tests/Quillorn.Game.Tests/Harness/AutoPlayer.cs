@@ -1,3 +1,6 @@
+using Quillorn.Game.board;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 
 namespace Quillorn.Game.Tests;

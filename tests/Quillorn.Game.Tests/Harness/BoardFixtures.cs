@@ -1,3 +1,12 @@
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>Small set-ups for board tests: a game scene opened at a saved level and ready for taps, tiles

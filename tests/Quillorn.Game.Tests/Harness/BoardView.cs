@@ -1,3 +1,10 @@
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.coins;
+using Quillorn.Game.level;
+using Quillorn.Game.shell;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>Reads the game scene's board the way a player sees it, and plays it.</summary>

@@ -1,3 +1,5 @@
+using Quillorn.Engine.Ui;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>A drawer that keeps one frame's drawing in order: what is drawn later lies over what came before.</summary>

@@ -1,4 +1,5 @@
-using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
 
 namespace Quillorn.Game.Tests;
 

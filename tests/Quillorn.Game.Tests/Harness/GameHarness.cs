@@ -1,3 +1,12 @@
+using Quillorn.Engine;
+using Quillorn.Engine.Logging;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>A fresh world with the game's real scenes, an in-memory store, a scripted or seeded random

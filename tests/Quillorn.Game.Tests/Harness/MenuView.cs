@@ -1,3 +1,8 @@
+using Quillorn.Engine.Audio;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.shell;
+
 namespace Quillorn.Game.Tests;
 
 /// <summary>Reads the menu, options and ending scenes the way a player sees them, and opens them with a given

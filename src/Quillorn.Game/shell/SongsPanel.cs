@@ -1,4 +1,9 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The menu's "Songs" control and the collection it opens: a card over a dimmed menu with the
 /// count, six rows of found songs and a scroll bar, and a close control.</summary>

@@ -1,4 +1,10 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Game.coins;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
+
+namespace Quillorn.Game.board;
 
 /// <summary>Scene 1: the board. Top bar with level and balance, the clue card, the answer rows, the pool
 /// of 24 tiles, the hint and share buttons, the banner strip, the pass panel, the options panel that the top

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Time;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.coins;
 
 /// <summary>What a hint the balance cannot pay for shows: the balance shakes its head and the "+" that earns
 /// more coins pulses once, so that the refusal says why without a word (and without sound too).</summary>

@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>A volume slider drawn greyed while its channel's toggle is off (the menu's toggles are on for sound
 /// on). The slider still takes the player's changes, and they are still kept.</summary>

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.board;
 
 /// <summary>What a letter tile shows for the answer check: a shake with a red flash for a wrong answer,
 /// a green glow with a little pop for a right one.</summary>

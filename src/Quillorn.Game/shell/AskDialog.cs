@@ -1,4 +1,9 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>A question the menu asks: a dimmed layer that takes every press, a card that says what is at
 /// stake, the confirming control and one that only closes it. Asked before a new game replaces saved progress,

@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.board;
 
 /// <summary>A dot in the middle of a tile's 0, so that the digit cannot be read as the letter O: the font's
 /// zero and its O are nearly the same ring. Drawn after the label, in the label's own colour.</summary>

@@ -1,4 +1,10 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>Scene 2: the ending, reached once every level has been passed: a trophy, the congratulations, a
 /// burst of confetti, and two controls: the maker's page in the browser and the way back to the menu.</summary>

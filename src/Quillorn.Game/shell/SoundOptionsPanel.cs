@@ -1,4 +1,10 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.board;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The sound options in both scenes: the <see cref="Option"/> component on an object of its own that
 /// is always active (so the stored settings apply when the scene opens, not when the panel is first shown), and

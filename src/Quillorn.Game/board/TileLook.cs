@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.board;
 
 /// <summary>A letter tile's face: cream in the pool and in a slot, a greyer cream while it is locked, gold
 /// when a hint placed it. Tiles show their locked state this way rather than with the dimmed button look, so

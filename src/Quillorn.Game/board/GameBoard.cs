@@ -1,7 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorn.Engine;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>The parts of the board a player plays with, built into the game scene.</summary>
 public sealed class GameBoard

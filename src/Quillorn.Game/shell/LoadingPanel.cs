@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The loading screen panel that the menu and game scenes carry: logo, bar, and the component. It
 /// stands under a root of its own, built last, so that it covers everything of the scene's interface,

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.coins;
 
 /// <summary>The dark rounded chip behind a floating amount: as wide as its digits, fading with them, so that the
 /// amount reads over the backdrop and over the white cards alike.</summary>

@@ -1,4 +1,8 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Audio;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>The sound object that scenes carry: the effects and music sources with every clip. Only the
 /// first one lives on; later copies remove themselves.</summary>

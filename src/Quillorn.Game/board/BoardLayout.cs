@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillorn.Game.scenes;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>Where the board's parts stand, in both arrangements: in portrait the top bar, the clue card, the
 /// answer rows, the pool of three rows of eight, the hints and the banner strip from top to bottom; in landscape

@@ -1,4 +1,7 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+
+namespace Quillorn.Game.coins;
 
 /// <summary>A control that asks for a rewarded ad acts only while one can be shown. On the pass panel, once
 /// the ad has raised the level reward, the control makes way for its "Reward claimed" face, so that the ad

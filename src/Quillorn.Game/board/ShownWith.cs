@@ -1,4 +1,6 @@
-namespace Quillorn.Game;
+using Quillorn.Engine.Objects;
+
+namespace Quillorn.Game.board;
 
 /// <summary>Shows an object exactly while another is shown: the pass panel's shade, which lies apart from the
 /// panel so that the confetti can fall between the shade and the card. On the object of the panel's animator,

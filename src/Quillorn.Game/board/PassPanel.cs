@@ -1,7 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using Quillorn.Engine;
+using Quillorn.Engine.Animation;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>The panel shown after a right answer: the song title, the reward counting up, the rewarded-ad
 /// control and the next-level control. "PassLevel" brings it in, "NextLevel" puts it away.</summary>

@@ -1,4 +1,4 @@
-namespace Quillorn.Game;
+namespace Quillorn.Game.board;
 
 /// <summary>The animation triggers the game's code sends: the pass panel's, and each letter tile's.</summary>
 public static class Triggers

@@ -1,4 +1,10 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Storage;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>When the player's progress is not being kept, a strip near the foot of the screen says so and why, in
 /// every scene, until the player taps it away: from the start when the settings cannot be written at all, and

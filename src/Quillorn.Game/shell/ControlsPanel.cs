@@ -1,6 +1,9 @@
 using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
 
-namespace Quillorn.Game;
+namespace Quillorn.Game.shell;
 
 /// <summary>The menu's controls card, opened from the options: one row per action with its key and its
 /// controller button (a press on either waits for the new one), the line that says what happened, and the

@@ -1,4 +1,9 @@
-namespace Quillorn.Game;
+using Quillorn.Engine;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.level;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Game.shell;
 
 /// <summary>Scene 0: the title; the main panel with the continue, start, options and quit buttons; the options
 /// card; the questions before a new game replaces saved progress and before quitting; the loading screen.</summary>
