@@ -31,7 +31,8 @@ public static class StartChecks
     {
         exitCode = null;
         var path = AboutText.SettingsPath(options);
-        // the usual folder is made at the first start: its lock is taken in it from the start too
+        // the usual folder is made at the first start, the user's alone: its lock is taken in it from the start too
+        if (options.SettingsPath is null) DataFolder.Prepare(path);
         if (options.SettingsPath is null && SavePlace.Problem(path, makeFolder: true) is not null) return null;
         var held = SettingsLock.Take(path, out var outcome, out var detail);
         switch (outcome)

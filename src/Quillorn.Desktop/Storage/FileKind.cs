@@ -36,6 +36,12 @@ public static unsafe partial class FileKind
         return Statx(AtCurrentFolder, path, NoFollow, StatxOwner, buffer) == 0 ? *(uint*)(buffer + 20) : null;
     }
 
+    /// <summary>Whether <paramref name="path"/> itself (a link is not followed) belongs to the user the game runs as.</summary>
+    public static bool IsOwn(string path) => OwnerOf(path) is { } owner && owner == EffectiveUserId();
+
+    /// <summary>The user the game runs as, for what it may change.</summary>
+    public static uint EffectiveUserId() => GetEffectiveUserId();
+
     /// <summary>The file's mode bits, or -1 when it cannot be asked.</summary>
     private static int ModeOf(string path)
     {
@@ -51,6 +57,9 @@ public static unsafe partial class FileKind
         }
         return -1;
     }
+
+    [LibraryImport("libc", EntryPoint = "geteuid")]
+    private static partial uint GetEffectiveUserId();
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Statx(int folder, string path, int flags, uint mask, byte* record);

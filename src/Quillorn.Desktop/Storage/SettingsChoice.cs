@@ -15,6 +15,7 @@ public static class SettingsChoice
         if (given is not null) return Own(given);
         var path = Product.Folders.SettingsPath();
         string? kept = null;
+        DataFolder.Prepare(path);
         var problem = SavePlace.Problem(path, makeFolder: true);
         if (problem is not null) kept = ReadIfTheGames(path);
         else problem = NotTheGames(path, out kept);

@@ -7,8 +7,10 @@ namespace Quillorn.Engine.Storage;
 /// <summary>Settings in a file. A save writes a new temporary file of a name no one else has beside it (created
 /// new, so a link or a pipe planted there is never followed), forces it to disk, renames it into place and then
 /// flushes the folder, so a crash or a power cut leaves the old file or the new one, never half of one. A settings
-/// file that is a link stays a link: the file it points to is the one replaced. Nothing larger than
-/// <see cref="MaxBytes"/> is ever read: no settings file of the game comes near it.</summary>
+/// file that is a link stays a link: the file it pointed to when the game read it is the one replaced. A save
+/// replaces only the file the game read (or wrote last), told by its identity rather than its name: a link or
+/// another file put in its place while the game runs is refused and left as it is. Nothing larger than
+/// <see cref="MaxBytes"/> is ever read, and nothing is written that would not be read back.</summary>
 public sealed class SettingsFile : ISettingsBackend
 {
     /// <summary>The largest file taken for a settings file; the game's own stay under a few kilobytes.</summary>
@@ -19,6 +21,15 @@ public sealed class SettingsFile : ISettingsBackend
 
     private const string TempSuffix = ".tmp";
     private readonly Action<string>? _flushFolder;
+
+    /// <summary>The file saves replace, fixed when it is read: the path itself, or the file a link there pointed to.</summary>
+    private string? _target;
+
+    /// <summary>Whether <see cref="Path"/> was a link when the file was read.</summary>
+    private bool _wasLink;
+
+    /// <summary>The file last read or written at <see cref="_target"/>; null when there was none (or it was set aside).</summary>
+    private FileIdentity? _known;
 
     /// <param name="flushFolder">forces a folder's entries to disk after a rename (the platform knows how)</param>
     public SettingsFile(string path, Action<string>? flushFolder = null)
@@ -91,14 +102,21 @@ public sealed class SettingsFile : ISettingsBackend
     public string? Load()
     {
         if (Directory.Exists(Path)) throw new IOException($"{Path} is a folder, not a file");
+        _wasLink = new FileInfo(Path).LinkTarget is not null;
+        _target = TargetOf(Path);
+        _known = null;
         if (!File.Exists(Path)) return null;
-        return ReadBounded(Path) ?? throw new IOException($"{Path} is larger than {MaxBytes / 1024 / 1024} MB, so not a settings file of the game");
+        return ReadBounded(_target, out _known) ?? throw new IOException($"{Path} is larger than {MaxBytes / 1024 / 1024} MB, so not a settings file of the game");
     }
 
     /// <summary>The file's text, or null when it holds more than <see cref="MaxBytes"/>; it is never read further.</summary>
-    private static string? ReadBounded(string path)
+    private static string? ReadBounded(string path) => ReadBounded(path, out _);
+
+    /// <param name="identity">the file that was read</param>
+    private static string? ReadBounded(string path, out FileIdentity? identity)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.None);
+        identity = FileIdentity.Of(stream.SafeFileHandle);
         var buffer = new byte[Math.Min(stream.CanSeek ? stream.Length + 1 : MaxBytes + 1, MaxBytes + 1)];
         var read = 0;
         while (read < buffer.Length)
@@ -114,15 +132,16 @@ public sealed class SettingsFile : ISettingsBackend
 
     public void Save(string text)
     {
-        var target = TargetOf(Path);
-        if (new FileInfo(target).LinkTarget is not null) throw new IOException($"{target} is a link to nothing, not a settings file");
+        var target = CheckedTarget();
         if (Directory.Exists(target)) throw new IOException($"{target} is a folder, not a file");
+        var bytes = Encoding.UTF8.GetBytes(text);
+        if (bytes.Length > MaxBytes) throw new IOException($"the settings would be larger than {MaxBytes / 1024 / 1024} MB, more than the game reads back");
         var dir = System.IO.Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(dir);
         var temp = TempName(target);
-        var bytes = Encoding.UTF8.GetBytes(text);
         var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        FileIdentity? written;
         try
         {
             using (var fs = new FileStream(temp, options))
@@ -132,8 +151,10 @@ public sealed class SettingsFile : ISettingsBackend
                 FaultMidWrite?.Invoke();
                 fs.Write(bytes, half, bytes.Length - half);
                 fs.Flush(flushToDisk: true);
+                written = FileIdentity.Of(fs.SafeFileHandle);
             }
             File.Move(temp, target, overwrite: true);
+            _known = written;
         }
         catch
         {
@@ -141,6 +162,31 @@ public sealed class SettingsFile : ISettingsBackend
             throw;
         }
         _flushFolder?.Invoke(dir);
+    }
+
+    /// <summary>The file a save may replace: the one the game read, or wrote last, and nothing put in its place
+    /// since. A link planted at the path, or at the file a link there points to, or another file renamed into
+    /// place, is refused: the game never writes where it did not read.</summary>
+    /// <exception cref="IOException">something else stands there now</exception>
+    private string CheckedTarget()
+    {
+        if (_target is null)
+        {
+            // never read: what stands there now is what the game found
+            _wasLink = new FileInfo(Path).LinkTarget is not null;
+            _target = TargetOf(Path);
+            _known = FileIdentity.OfName(_target) is { IsRegular: true } found ? found : null;
+        }
+        var target = _target;
+        if (_wasLink && (new FileInfo(Path).LinkTarget is null || TargetOf(Path) != target))
+            throw new IOException($"{Path} no longer points to the settings file the game read, so it is left as it is");
+        if (new FileInfo(target).LinkTarget is not null)
+            throw new IOException(_known is null && !File.Exists(target) && _wasLink
+                ? $"{target} is a link to nothing, not a settings file"
+                : $"{target} was replaced by a link while the game ran, so it is left as it is");
+        if (FileIdentity.OfName(target) is { } now && (_known is not { } known || !known.SameFile(now)))
+            throw new IOException($"{target} was put there by another program while the game ran, so it is left as it is");
+        return target;
     }
 
     /// <summary>A temporary name beside <paramref name="target"/> no one can foresee: ".settings.json.3f9c….tmp".</summary>
@@ -176,6 +222,8 @@ public sealed class SettingsFile : ISettingsBackend
         var aside = target + ".unreadable";
         for (var n = 2; File.Exists(aside); n++) aside = target + ".unreadable" + n;
         File.Move(target, aside);
+        // the first save makes a new file there
+        _known = null;
         return aside;
     }
 

@@ -127,9 +127,17 @@ public sealed class GameProcess : IDisposable
     public static GameProcess StartWithoutDisplay(params string[] args) => StartWithoutDisplay(new Dictionary<string, string?>(), args);
 
     /// <summary>The game without any display, its environment changed: a null value removes the variable.</summary>
-    public static GameProcess StartWithoutDisplay(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    public static GameProcess StartWithoutDisplay(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        StartWithoutDisplayThrough([], environment, args);
+
+    /// <summary>The game without any display, started by <paramref name="wrapper"/> (a command that ends by running
+    /// the command it is given: a shell setting the umask, setpriv dropping to another user).</summary>
+    public static GameProcess StartWithoutDisplayThrough(string[] wrapper, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
-        var info = new ProcessStartInfo(DotnetHost) { ArgumentList = { DesktopAssembly } };
+        var info = new ProcessStartInfo(wrapper.Length > 0 ? wrapper[0] : DotnetHost);
+        foreach (var w in wrapper.Skip(1)) info.ArgumentList.Add(w);
+        if (wrapper.Length > 0) info.ArgumentList.Add(DotnetHost);
+        info.ArgumentList.Add(DesktopAssembly);
         foreach (var (name, value) in environment)
         {
             if (value is null) info.Environment.Remove(name);
