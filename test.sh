@@ -83,4 +83,8 @@ if ! dotnet format Quillorn.sln --verify-no-changes; then
     exit 1
 fi
 
-exec dotnet test Quillorn.sln
+dotnet test Quillorn.sln
+
+# the window benchmark, once in its quick mode (a short run of each program and a short session, about a minute):
+# its figures are printed and not judged, but a change that stops it from running through fails here
+dotnet run -c Release --project bench/Quillorn.WindowBench -- --quick

@@ -4,7 +4,8 @@ using static Raylib_cs.Raylib;
 
 namespace Quillorn.ReferenceWindows;
 
-/// <summary>Level 1's board as an immediate-mode program would draw it, in window pixels (540 x 960).</summary>
+/// <summary>Level 1's board as an immediate-mode program would draw it, laid out in 540 x 960 pixels and scaled to
+/// fit a window of another size, centred.</summary>
 public sealed unsafe class HandDrawnBoard : IDisposable
 {
     private const string Letters = "ACPYNNEYUFQTSMLDOXIONOUD";
@@ -20,11 +21,17 @@ public sealed unsafe class HandDrawnBoard : IDisposable
     private static readonly Color Pink = new(255, 110, 150, 255);
     private static readonly Color Blue = new(52, 120, 200, 255);
 
+    public const int Width = 540;
+    public const int Height = 960;
+
     private readonly Font _font;
     private readonly Texture2D[] _pictures;
+    private readonly Camera2D _camera;
 
-    public HandDrawnBoard(string folder)
+    public HandDrawnBoard(string folder, int windowWidth, int windowHeight)
     {
+        var zoom = MathF.Min((float)windowWidth / Width, (float)windowHeight / Height);
+        _camera = new Camera2D(new Vector2(windowWidth / 2f, windowHeight / 2f), new Vector2(Width / 2f, Height / 2f), 0, zoom);
         var fontBytes = File.ReadAllBytes(Path.Combine(folder, "assets", "Fonts", "Fredoka-Bold.ttf"));
         _font = LoadFontFromMemory(".ttf", fontBytes, 96, null, 0);
         SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
@@ -42,6 +49,7 @@ public sealed unsafe class HandDrawnBoard : IDisposable
     public void Draw()
     {
         ClearBackground(Backdrop);
+        BeginMode2D(_camera);
         DrawCircle(105, 90, 285, Glow);
         DrawCircle(495, 900, 307, Deep);
         // header: level and coins
@@ -81,6 +89,7 @@ public sealed unsafe class HandDrawnBoard : IDisposable
         Text("100", 329, 775, 18, Ink);
         Rounded(435, 722, 78, 80, Blue);
         DrawRectangle(0, 884, 540, 76, new Color(40, 32, 96, 255));
+        EndMode2D();
     }
 
     private static void Rounded(float x, float y, float w, float h, Color c) =>

@@ -21,11 +21,10 @@ public static class Builds
             ["dotnet", Path.Combine(repo, "bench/Quillorn.ReferenceWindows/bin/Release/net10.0/Quillorn.ReferenceWindows.dll")]);
     }
 
-    public static string NativeFolder { get; } = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", $"native-{Environment.ProcessId}");
+    public static string NativeFolder { get; } = Path.Combine(RunFolder.Path, "native");
 
     public static Build Native(string repo)
     {
-        // a folder of this run's own: another run of the benchmark on the machine publishes into its own
         var output = NativeFolder;
         Dotnet(repo, "publish", "src/Quillorn.Desktop", "-c", "Release", "-r", "linux-x64", "-o", Path.Combine(output, "game"), "-nologo", "-v", "q");
         Dotnet(repo, "publish", "bench/Quillorn.ReferenceWindows", "-c", "Release", "-r", "linux-x64", "-o", Path.Combine(output, "reference"), "-nologo", "-v", "q");

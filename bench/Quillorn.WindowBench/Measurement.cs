@@ -21,7 +21,7 @@ public static class Measurement
         using var run = RunningProgram.Start(server, scenario);
         run.WaitForFirstFrame();
         Thread.Sleep(TimeSpan.FromSeconds(scenario.SettleSeconds));
-        using var driver = scenario.Busy ? Mouse.KeepBusy(server, "Quillorn") : null;
+        using var driver = scenario.Taps is { } taps ? Mouse.KeepBusy(server, "Quillorn", taps) : null;
         if (driver is not null) Thread.Sleep(1000);
         var pid = run.Process.Id;
         var (process0, main0) = Cpu(pid);

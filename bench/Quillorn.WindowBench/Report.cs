@@ -16,48 +16,53 @@ public static class Report
     public static void Print(Results results, IEnumerable<Build> builds, TextWriter w)
     {
         foreach (var build in builds)
+            foreach (var size in results.SizesOf(build.Name))
+                Print(results, build, size, w);
+    }
+
+    private static void Print(Results results, Build build, WindowSize size, TextWriter w)
+    {
+        w.WriteLine($"### {build.Name}, {size} window: median (min-max) of {results.Of(build.Name, size, Scenario.Bare).Count} runs");
+        w.WriteLine();
+        w.WriteLine("| program | " + string.Join(" | ", Figures.Select(f => $"{f.Name} ({f.Unit})")) + " |");
+        w.WriteLine("|---|" + string.Concat(Figures.Select(_ => "---:|")));
+        foreach (var scenario in results.ScenariosOf(build.Name, size))
         {
-            w.WriteLine($"### {build.Name}: median (min-max) of {results.Of(build.Name, Scenario.Bare).Count} runs");
-            w.WriteLine();
-            w.WriteLine("| program | " + string.Join(" | ", Figures.Select(f => $"{f.Name} ({f.Unit})")) + " |");
-            w.WriteLine("|---|" + string.Concat(Figures.Select(_ => "---:|")));
-            foreach (var scenario in results.ScenariosOf(build.Name))
-            {
-                var samples = results.Of(build.Name, scenario);
-                w.WriteLine($"| {scenario} | " + string.Join(" | ", Figures.Select(f => Spread(samples.Select(f.Of)))) + " |");
-            }
-            w.WriteLine();
-            w.WriteLine("| the game, as a ratio | " + string.Join(" | ", Figures.Select(f => $"{f.Name}: / bare, / board")) + " |");
-            w.WriteLine("|---|" + string.Concat(Figures.Select(_ => "---:|")));
-            var bare = results.Of(build.Name, Scenario.Bare);
-            var board = results.Of(build.Name, Scenario.Board);
-            foreach (var scenario in results.ScenariosOf(build.Name).Where(s => s is not Scenario.Bare and not Scenario.Board))
-            {
-                var game = results.Of(build.Name, scenario);
-                w.WriteLine($"| {scenario} | " + string.Join(" | ", Figures.Select(f =>
-                    $"{Ratio(game, bare, f.Of)}x, {Ratio(game, board, f.Of)}x")) + " |");
-            }
-            var rss = Median(results.Of(build.Name, "idle board").Select(s => s.PeakRssMiB)) - Median(bare.Select(s => s.PeakRssMiB));
-            w.WriteLine();
-            w.WriteLine($"Peak RSS of the idle board above the bare window: {F(rss)} MiB.");
-            w.WriteLine();
-            var bareFirst = results.FirstStart(build.Name, Scenario.Bare);
-            w.WriteLine("The first start after a build (nothing kept from an earlier start), to the first frame: " +
-                string.Join(", ", results.ScenariosOf(build.Name).Select(s => $"{s} {F(results.FirstStart(build.Name, s))} ms ({F(results.FirstStart(build.Name, s) / bareFirst)}x)")) + ".");
-            w.WriteLine();
+            var samples = results.Of(build.Name, size, scenario);
+            w.WriteLine($"| {scenario} | " + string.Join(" | ", Figures.Select(f => Spread(samples.Select(f.Of)))) + " |");
         }
+        w.WriteLine();
+        w.WriteLine("| the game, as a ratio | " + string.Join(" | ", Figures.Select(f => $"{f.Name}: / bare, / board")) + " |");
+        w.WriteLine("|---|" + string.Concat(Figures.Select(_ => "---:|")));
+        var bare = results.Of(build.Name, size, Scenario.Bare);
+        var board = results.Of(build.Name, size, Scenario.Board);
+        foreach (var scenario in results.ScenariosOf(build.Name, size).Where(s => s is not Scenario.Bare and not Scenario.Board))
+        {
+            var game = results.Of(build.Name, size, scenario);
+            w.WriteLine($"| {scenario} | " + string.Join(" | ", Figures.Select(f =>
+                $"{Ratio(game, bare, f.Of)}x, {Ratio(game, board, f.Of)}x")) + " |");
+        }
+        var rss = Median(results.Of(build.Name, size, Scenario.IdleBoard).Select(s => s.PeakRssMiB)) - Median(bare.Select(s => s.PeakRssMiB));
+        w.WriteLine();
+        w.WriteLine($"Peak RSS of the idle board above the bare window: {F(rss)} MiB.");
+        w.WriteLine();
+        var bareFirst = results.FirstStart(build.Name, size, Scenario.Bare);
+        if (double.IsNaN(bareFirst)) return;
+        w.WriteLine("The first start after a build (nothing kept from an earlier start), to the first frame: " +
+            string.Join(", ", results.ScenariosOf(build.Name, size).Select(s => $"{s} {F(results.FirstStart(build.Name, size, s))} ms ({F(results.FirstStart(build.Name, size, s) / bareFirst)}x)")) + ".");
+        w.WriteLine();
     }
 
     /// <summary>The sessions' frame pacing: each run's figures, the game's and the bare window's.</summary>
-    public static void PrintSessions(IReadOnlyDictionary<string, List<SessionResult>> sessions, TextWriter w)
+    public static void PrintSessions(IReadOnlyDictionary<(string Build, WindowSize Size), List<SessionResult>> sessions, TextWriter w)
     {
         var late = 1.5 * SessionResult.BudgetMs;
         var veryLate = 2 * SessionResult.BudgetMs;
         w.WriteLine($"### Sessions: frame intervals (ms); late is over {F(late)} ms (1.5 x the 60 Hz budget), very late over {F(veryLate)} ms");
         w.WriteLine();
-        w.WriteLine("| build, run | program | frames | median | 99th percentile | largest | late | very late | late within 3 s of a level or scene change | late frames drawn whole / in part / not drawn | frames that loaded on the window's thread (late) |");
+        w.WriteLine("| build, window, run | program | frames | median | 99th percentile | largest | late | very late | late within 3 s of a level or scene change | late frames drawn whole / in part / not drawn | frames that loaded on the window's thread (late) |");
         w.WriteLine("|---|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
-        foreach (var (build, runs) in sessions)
+        foreach (var ((name, size), runs) in sessions)
             for (var i = 0; i < runs.Count; i++)
             {
                 var r = runs[i];
@@ -66,15 +71,15 @@ public static class Report
                 var loads = r.Game.Where(f => Has(f, "picture") || Has(f, "sound")).ToArray();
                 var kinds = string.Join("; ", loads.SelectMany(f => f.Note!.Split(", ")).Where(n => !n.StartsWith("drawn", StringComparison.Ordinal))
                     .GroupBy(n => n).Select(g => $"{g.Key}: {g.Count()}"));
-                w.WriteLine($"| {build}, {i + 1} | the game | {Pacing(r.Game, late, veryLate)} | {r.AtChanges.Count(f => f.IntervalMs > late)} of {r.AtChanges.Count()} | {drawn} | {loads.Length} ({loads.Count(f => f.IntervalMs > late)} late){(kinds.Length > 0 ? ", " + kinds : "")} |");
-                w.WriteLine($"| {build}, {i + 1} | bare window | {Pacing(r.Bare, late, veryLate)} | - | - | - |");
+                w.WriteLine($"| {name}, {size}, {i + 1} | the game | {Pacing(r.Game, late, veryLate)} | {r.AtChanges.Count(f => f.IntervalMs > late)} of {r.AtChanges.Count()} | {drawn} | {loads.Length} ({loads.Count(f => f.IntervalMs > late)} late){(kinds.Length > 0 ? ", " + kinds : "")} |");
+                w.WriteLine($"| {name}, {size}, {i + 1} | bare window | {Pacing(r.Bare, late, veryLate)} | - | - | - |");
             }
         w.WriteLine();
-        foreach (var (build, runs) in sessions)
+        foreach (var ((name, size), runs) in sessions)
         {
             var p99 = Median(runs.Select(r => Percentile(r.Game.Select(f => f.IntervalMs), 0.99)).ToArray()) /
                 Median(runs.Select(r => Percentile(r.Bare.Select(f => f.IntervalMs), 0.99)).ToArray());
-            w.WriteLine($"{build}: the game's 99th-percentile interval over the bare window's (medians of the runs): {F(p99)}x.");
+            w.WriteLine($"{name}, {size}: the game's 99th-percentile interval over the bare window's (medians of the runs): {F(p99)}x.");
         }
         w.WriteLine();
     }

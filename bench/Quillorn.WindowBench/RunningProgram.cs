@@ -19,7 +19,7 @@ public sealed class RunningProgram : IDisposable
     }
 
     /// <summary>The game's cache folder for this run of the benchmark.</summary>
-    public static string CacheFolder { get; } = Path.Combine(Path.GetTempPath(), "quillorn-window-bench", $"cache-{Environment.ProcessId}");
+    public static string CacheFolder { get; } = Path.Combine(RunFolder.Path, "cache");
 
     public Process Process { get; }
 
@@ -34,6 +34,8 @@ public sealed class RunningProgram : IDisposable
         // when it starts, so that the first starts are the first after a build, and that other copies of the game
         // run meanwhile on the machine do not replace it
         info.Environment["XDG_CACHE_HOME"] = CacheFolder;
+        // and its log is this run's own, beside it
+        info.Environment["XDG_STATE_HOME"] = Path.Combine(RunFolder.Path, "state");
         var clock = Stopwatch.StartNew();
         var run = new RunningProgram(scenario.Name, Process.Start(info)!);
         run.Process.OutputDataReceived += (_, e) =>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.WindowBench;
 
@@ -17,15 +18,20 @@ public static class Session
 
     private static readonly string[] Typed = ["oneofus", "", "deathbed"];
 
-    public static SessionResult Run(XServer server, Build build)
+    /// <param name="quick">a short session: the first two levels only, and the bare window for a few seconds</param>
+    public static SessionResult Run(XServer server, Build build, string repo, WindowSize size, bool quick)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "quillorn-window-bench");
-        Directory.CreateDirectory(folder);
-        var gameTimes = Path.Combine(folder, $"game-{Guid.NewGuid():N}.tsv");
-        var bareTimes = Path.Combine(folder, $"bare-{Guid.NewGuid():N}.tsv");
-        var settings = Path.Combine(folder, $"settings-{Guid.NewGuid():N}.json");
+        var gameTimes = RunFolder.NewFile("game", "tsv");
+        var bareTimes = RunFolder.NewFile("bare", "tsv");
+        var settings = RunFolder.NewFile("settings", "json");
         var changes = new List<double>();
-        var game = new Scenario(Name, [.. build.Game, "--seed", "1", "--settings", settings, "--size", "540x960", "--echo-pointer", "--frame-times", gameTimes], 0, false, true);
+        // where to click, asked of the game: the menu of a first game, and the board (its options panel's Home
+        // button among it), whose buttons stand where they are at every level
+        var menu = Layout.Of(repo, GameScenes.Menu, "", size.Width, size.Height, "btn_Start");
+        var board = Layout.Of(repo, GameScenes.Game, Layout.Progress(2, 200), size.Width, size.Height, "btn_HintAll", "btn_Home", "Tile9");
+        // --verbose: the "first frame shown" line the session starts at is an info line
+        var game = new Scenario(Name, [.. build.Game, "--seed", "1", "--settings", settings, "--size", size.Flag, "--echo-pointer", "--verbose", "--frame-times", gameTimes], 0, null, true, size);
+        var levels = quick ? 2 : Typed.Length;
         double started, ended;
         using (var run = RunningProgram.Start(server, game))
         {
@@ -36,15 +42,17 @@ public static class Session
             Thread.Sleep(2500);
             var line = 0;
             changes.Add(Now());
-            line = Click(run, x, 270, 588, line, "btn_Start");
-            for (var level = 0; level < Typed.Length; level++)
+            line = Click(run, x, menu["btn_Start"], line, "btn_Start");
+            for (var level = 0; level < levels; level++)
             {
                 line = UntilBoard(run, x, line);
                 Thread.Sleep(400);
-                if (Typed[level].Length == 0) line = Click(run, x, 322, 759, line, "btn_HintAll");
+                if (Typed[level].Length == 0) line = Click(run, x, board["btn_HintAll"], line, "btn_HintAll");
                 else
                 {
-                    x.Run("mousemove", "--window", x.Window, "150", "490");
+                    // the pointer rests on the pool as the letters are typed
+                    var (px, py) = board["Tile9"];
+                    x.Run("mousemove", "--window", x.Window, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture));
                     Thread.Sleep(300);
                     x.Run("type", "--window", x.Window, "--delay", "120", Typed[level]);
                 }
@@ -64,37 +72,39 @@ public static class Session
             line = Key(run, x, "Escape", line, out _);
             Thread.Sleep(500);
             changes.Add(Now());
-            line = Click(run, x, 270, 664, line, "btn_Home");
+            line = Click(run, x, board["btn_Home"], line, "btn_Home");
             // the loading screen slides in and out, and the menu is idle
             Thread.Sleep(4000);
             ended = Now();
             run.Stop();
         }
-        var bare = new Scenario(Scenario.Bare, [.. build.Reference, "bare", "--frame-times", bareTimes], 0, false, false);
+        var bare = new Scenario(Scenario.Bare, [.. build.Reference, "bare", "--size", size.Flag, "--frame-times", bareTimes], 0, null, false, size);
         using (var run = RunningProgram.Start(server, bare))
         {
             run.WaitForFirstFrame();
-            Thread.Sleep(TimeSpan.FromMilliseconds(ended - started));
+            Thread.Sleep(TimeSpan.FromMilliseconds(quick ? 3000 : ended - started));
             run.Stop();
         }
         var result = new SessionResult(FrameTime.Read(gameTimes).Where(f => f.EndMs >= started && f.EndMs <= ended).ToArray(),
             FrameTime.Read(bareTimes).Skip(1).ToArray(), changes.ToArray());
-        Console.Error.WriteLine($"frame times: {gameTimes} (the game), {bareTimes} (bare window)");
+        // a quick run clears them away
+        if (!quick) Console.Error.WriteLine($"frame times: {gameTimes} (the game), {bareTimes} (bare window)");
         return result;
     }
 
     private static double Now() => (DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds;
 
     /// <summary>Clicks at a window pixel, holding the button a moment as a player does, and waits for the press to be taken.</summary>
-    private static int Click(RunningProgram run, Xdotool x, int px, int py, int from, string? expected = null)
+    private static int Click(RunningProgram run, Xdotool x, (int X, int Y) at, int from, string? expected = null)
     {
+        var (px, py) = at;
         x.Run("mousemove", "--window", x.Window, px.ToString(CultureInfo.InvariantCulture), py.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-        var at = run.WaitForLine(l => l.StartsWith("pointer: pressed ", StringComparison.Ordinal), $"a press at {px},{py}", from);
-        if (expected is not null && run.Line(at) != "pointer: pressed " + expected)
-            throw new InvalidOperationException($"the press at {px},{py} reached {run.Line(at)}, not {expected}");
+        var press = run.WaitForLine(l => l.StartsWith("pointer: pressed ", StringComparison.Ordinal), $"a press at {px},{py}", from);
+        if (expected is not null && run.Line(press) != "pointer: pressed " + expected)
+            throw new InvalidOperationException($"the press at {px},{py} reached {run.Line(press)}, not {expected}");
         Thread.Sleep(50);
         x.Run("mouseup", "1");
-        return at + 1;
+        return press + 1;
     }
 
     private static int Key(RunningProgram run, Xdotool x, string key, int from, out string to)
