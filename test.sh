@@ -20,6 +20,10 @@ need_command xdotool xdotool
 # the sound options' window test listens to the game through a PulseAudio null sink of its own
 need_command pulseaudio pulseaudio
 need_command parec pulseaudio-utils
+# the read-aloud window test hears the game through speech-dispatcher's espeak-ng voice on that sink
+need_command spd-say speech-dispatcher
+need_command espeak-ng espeak-ng
+compgen -G "/usr/lib/speech-dispatcher-modules/sd_espeak-ng" >/dev/null || compgen -G "/usr/lib/*/speech-dispatcher-modules/sd_espeak-ng" >/dev/null || missing+=(speech-dispatcher-espeak-ng)
 # xrdb sets the desktop's scale for the high-density window tests
 need_command xrdb x11-xserver-utils
 # xprop reads the window's icon in the window tests

@@ -48,6 +48,7 @@ public sealed class DesktopHost : IDisposable
     private readonly GamepadFeed _pad;
     private readonly TextWriter? _echo;
     private readonly ServiceLayer _services;
+    private readonly ISpeech _speech;
     private readonly WindowMemory _window;
     private readonly WindowQuit _quit = new();
     private readonly RedrawCheck? _redrawCheck;
@@ -71,6 +72,7 @@ public sealed class DesktopHost : IDisposable
         _capture = new RaylibCapture(_frame);
         var links = new DesktopLinkOpener(log);
         var config = new GameConfig { AdsTestMode = options.AdsTestMode };
+        _speech = DesktopSpeech.For(log);
         _services = new ServiceLayer(links, assets, config);
         _runtime = new GameRuntime(new RuntimeOptions
         {
@@ -86,6 +88,7 @@ public sealed class DesktopHost : IDisposable
             BannerAds = _services.Banner,
             Links = links,
             Quit = _quit,
+            Speech = _speech,
             TempFolder = Product.Folders.CacheFolder(),
             Drawer = _drawer,
         });
@@ -285,6 +288,7 @@ public sealed class DesktopHost : IDisposable
         _runtime.Dispose();
         _fixture.Dispose();
         _audio.Dispose();
+        (_speech as IDisposable)?.Dispose();
         _drawer.Dispose();
         _redrawCheck?.Dispose();
         _font?.Dispose();

@@ -48,6 +48,7 @@ public sealed class GameRuntime : IDisposable
             BannerAds = Bound(Needed(options.BannerAds)),
             Links = Needed(options.Links),
             Quit = Needed(options.Quit),
+            Speech = Needed(options.Speech),
             TempFolder = Needed(options.TempFolder),
         };
     }

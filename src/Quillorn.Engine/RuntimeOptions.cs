@@ -22,6 +22,7 @@ public sealed class RuntimeOptions
     public IBannerAdService? BannerAds { get; init; }
     public ILinkOpener? Links { get; init; }
     public IQuitService? Quit { get; init; }
+    public ISpeech? Speech { get; init; }
     /// <summary>The application's own cache folder.</summary>
     public string? TempFolder { get; init; }
     public GameLog? Log { get; init; }

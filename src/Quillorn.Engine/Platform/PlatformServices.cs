@@ -12,6 +12,7 @@ public sealed class PlatformServices
     public required IBannerAdService BannerAds { get; init; }
     public required ILinkOpener Links { get; init; }
     public required IQuitService Quit { get; init; }
+    public required ISpeech Speech { get; init; }
 
     /// <summary>The application's cache folder: the user's own (see <see cref="UserFolders.CacheFolder"/>), readable by them
     /// alone once <see cref="PrivateFiles"/> has written to it.</summary>

@@ -4,7 +4,7 @@ using Quillorn.Engine.Resources;
 namespace Quillorn.Engine.Testing;
 
 /// <summary>The one place a world is made of doubles: what a test leaves out of its options gets the headless
-/// version here (memory settings, a recording audio output, fake capture, share sheet, ads and quit, a fixed screen,
+/// version here (memory settings, a recording audio output, fake capture, share sheet, ads and quit, recording speech, a fixed screen,
 /// the shipped assets). Nothing outside the tests builds a world this way.</summary>
 public static class HeadlessProfile
 {
@@ -27,6 +27,7 @@ public static class HeadlessProfile
             BannerAds = given.BannerAds ?? new FakeBannerAds(),
             Links = given.Links ?? new FakeLinkOpener(),
             Quit = given.Quit ?? new FakeQuit(),
+            Speech = given.Speech ?? new RecordingSpeech(),
             TempFolder = given.TempFolder ?? Path.Combine(Path.GetTempPath(), "quillorn-headless"),
             Drawer = given.Drawer,
         };
