@@ -252,46 +252,4 @@ public class KeyboardPlayTests
         h.Press(KeyCode.Space);
         h.StepUntil(() => board.Pattern.Level == 2);
     }
-
-    [Theory]
-    [InlineData(KeyCode.Backspace)]
-    [InlineData(KeyCode.Delete)] // the take-back key a player chose instead
-    public void Keys_typed_while_the_board_slides_into_view_land_in_order_once_it_takes_input(KeyCode takeBack)
-    {
-        using var h = new GameHarness(seed: s => s.SetInt("LEVEL", 1)).Load(GameScenes.Game);
-        if (takeBack != KeyCode.Backspace) Assert.Null(h.Runtime.Keys.Keymap.SetKey(GameActions.TakeBack, takeBack));
-        var board = new BoardView(h);
-        h.Step();
-        Assert.True(board.Loading.Object.ActiveSelf);
-
-        // "oneofux", the take-back key, "s": typed under the sliding panel, one a frame
-        h.Type("oneofux");
-        h.Press(takeBack);
-        // Esc is not typing: it is not played back to open the options over the board
-        h.Press(KeyCode.Escape);
-        h.Type("s");
-        Assert.True(board.Loading.Object.ActiveSelf);
-        Assert.All(board.Answer, letter => Assert.Equal("", letter));
-        h.StepUntil(() => !board.Loading.Object.ActiveSelf);
-        h.Step(30);
-
-        Assert.Equal(board.Pattern.getCharactor(), board.Answer);
-        Assert.Equal(1, h.Log.CountOf("CORRECT!"));
-        Assert.False(h.Find("Options_panel").ActiveInHierarchy);
-    }
-
-    [Fact]
-    public void A_letter_typed_while_the_loading_screen_covers_the_board_is_refused_with_cantpress()
-    {
-        using var h = OpenAt(1);
-        var board = new BoardView(h);
-        board.Control.NextLevel();
-        h.Step(10);
-        var mark = h.Audio.Plays.Count;
-
-        h.Type("o");
-        h.Press(KeyCode.Backspace);
-
-        Assert.Equal(new[] { "cantpress", "cantpress" }, h.Audio.Plays.Skip(mark).Where(p => p.Source == "SFX").Select(p => p.Clip));
-    }
 }

@@ -233,7 +233,7 @@ public sealed class KeyInput
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         var scope = obj.GetComponent<KeyScope>();
-        if (scope is { IsActiveAndEnabled: true }) _front = scope;
+        if (scope is { IsActiveAndEnabled: true, PassesKeys: false }) _front = scope;
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++) FindFront(t.GetChild(i).Object);
     }

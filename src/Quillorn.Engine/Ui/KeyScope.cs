@@ -18,6 +18,10 @@ public sealed class KeyScope : Behaviour
     /// <summary>What Esc does: closing the card, or opening the options.</summary>
     public Action? Back { get; set; }
 
+    /// <summary>While set, the scope does not stand in front: keys go to the one under it, as taps go to what a
+    /// panel sliding away has already uncovered.</summary>
+    public bool PassesKeys { get; set; }
+
     /// <summary>What an action of the keymap does while this scope is in front.</summary>
     public void On(string action, Action run) => _actions[action] = run;
 

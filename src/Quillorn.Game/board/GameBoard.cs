@@ -130,8 +130,10 @@ public sealed class GameBoard
         blocker.BlocksPointer = true;
         blocker.Object.SetActive(false);
         guess.BlockingTouch = blocker.Object;
-        // keys: the board hears them while nothing stands in front of it; the blocking layer swallows them as it does taps
+        // keys: the board hears them while nothing stands in front of it; over the blocking layer they are kept
+        // for the board during a hint's replay, refused while the whole answer is given
         blocker.Object.AddComponent<KeyScope>();
+        blocker.Object.AddComponent<BlockingKeys>().guess = guess;
         var keys = ui.Object.AddComponent<KeyScope>();
         var typing = ui.Object.AddComponent<Board_typing>();
         typing.char_gen = pool;

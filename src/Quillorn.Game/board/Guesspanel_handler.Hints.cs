@@ -104,6 +104,8 @@ public sealed partial class Guesspanel_handler
             if (i < hint.Length && hint[i] == '1') char_gen!.HintCharFromPosition(i, this);
             yield return Wait.Seconds(0.2f);
         }
+        _replaying = false;
+        BlockingTouch?.GetComponent<BlockingKeys>()?.HandOn();
         BlockingTouch?.SetActive(false);
     }
 

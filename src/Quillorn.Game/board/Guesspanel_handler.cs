@@ -30,6 +30,12 @@ public sealed partial class Guesspanel_handler : Behaviour
         set => _hint = value ?? "";
     }
 
+    // from the level's start until a stored mask's letters are all back in their slots
+    private bool _replaying;
+
+    /// <summary>A stored hint mask is being replayed: the board takes its letters back before the player's.</summary>
+    public bool Replaying => _replaying;
+
     /// <summary>The letters placed so far, position by position ("" for an empty position).</summary>
     public IReadOnlyList<string> PlayerAnswer => Player_Answer;
 
@@ -42,10 +48,12 @@ public sealed partial class Guesspanel_handler : Behaviour
     public void Initialized()
     {
         _passed = false;
+        _replaying = false;
         var pattern = Game_pattern.instance!;
         Create_Guessslot(pattern.getRoll());
         if (Hint != "")
         {
+            _replaying = true;
             BlockingTouch?.SetActive(true);
             StartSequence(HintFromSave(Hint));
         }
@@ -101,6 +109,14 @@ public sealed partial class Guesspanel_handler : Behaviour
     }
 
     public void Init_answer() => Answer = Game_pattern.instance!.getCharactor();
+
+    /// <summary>A letter holds its position but is still flying into its slot.</summary>
+    public bool LetterInFlight()
+    {
+        foreach (var tile in Selected_charactor)
+            if (tile is not null && !tile.GetComponent<Charactor_panel>()!.Choosed) return true;
+        return false;
+    }
 
     /// <summary>The position the tile holds, or -1.</summary>
     public int PositionOf(SceneObject tile) => Selected_charactor.IndexOf(tile);

@@ -78,7 +78,8 @@ public sealed class PassPanel
         });
 
         SceneKit.Glyph(rt, next, Keymap.Confirm);
-        panel.AddComponent<KeyScope>().Default = next;
+        var keys = panel.AddComponent<KeyScope>();
+        keys.Default = next;
 
         var anim = panel.AddComponent<Coin_animation>();
         anim.btn_nextLevel = next;
@@ -109,6 +110,7 @@ public sealed class PassPanel
                 Holds = true,
                 OnStart = _ =>
                 {
+                    keys.PassesKeys = false;
                     panel.SetActive(true);
                     song.Value = Game_pattern.instance?.getSong_title() ?? "";
                 },

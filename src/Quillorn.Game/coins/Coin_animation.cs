@@ -38,6 +38,8 @@ public sealed class Coin_animation : Behaviour
         Fake_button?.SetActive(false);
         if (btn_nextLevel is not null) btn_nextLevel.Interactable = true;
         if (btn_Reward is not null) btn_Reward.Interactable = true;
+        // going away over the next level, the panel leaves the keys to the board at once, as it is drawn
+        if (Object.GetComponent<KeyScope>() is { } keys) keys.PassesKeys = true;
     }
 
     public IEnumerator<Wait> CoinCount()

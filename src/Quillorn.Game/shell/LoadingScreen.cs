@@ -8,16 +8,14 @@ using Quillorn.Game.board;
 namespace Quillorn.Game.shell;
 
 /// <summary>The full-screen panel that covers every scene and level change: it slides in from above, fills
-/// its bar with fake progress, and slides out downward. What is typed while it slides out (letters, digits,
-/// Backspace) is kept and handed, in order, to what it uncovers once it has gone; typed while it covers the
-/// screen, it is refused as a tap on it would be.</summary>
-public sealed class LoadingScreen : Behaviour, IKeyTarget
+/// its bar with fake progress, and slides out downward. While it slides out, keys and pad buttons go to what
+/// it uncovers and act at once, as taps on the uncovered part do, so that what the player did acts in the order
+/// it was done; while it slides in or covers the screen they reach nothing, as a tap on it does.</summary>
+public sealed class LoadingScreen : Behaviour
 {
     public Slider? Loading;
     private Vector3 StartPoint;
     private Vector3 EndPoint;
-    private bool _slidingOut;
-    private readonly List<(int Character, KeyCode Key, bool Shift)> _kept = new();
 
     // 800 plus one and a half window heights in pixels above or below; in a window only a few hundred pixels
     // high that leaves a strip of the panel in view, and a whole panel beyond the view's edge is taken instead
@@ -36,6 +34,7 @@ public sealed class LoadingScreen : Behaviour, IKeyTarget
 
     public void IntroAnimation()
     {
+        PassKeys(false);
         StartPoint = new Vector3(0, CoverOffset, 0);
         EndPoint = Vector3.Zero;
         Transform.LocalPosition = StartPoint;
@@ -45,7 +44,6 @@ public sealed class LoadingScreen : Behaviour, IKeyTarget
 
     public void OuttroAnimation()
     {
-        _kept.Clear();
         Object.SetActive(true);
         StartPoint = Vector3.Zero;
         EndPoint = new Vector3(0, -CoverOffset, 0);
@@ -89,45 +87,20 @@ public sealed class LoadingScreen : Behaviour, IKeyTarget
 
     public IEnumerator<Wait> Outtro_Animation()
     {
-        _slidingOut = true;
+        PassKeys(true);
         var slide = Slide(1, Wait.NextFrame);
         while (slide.MoveNext()) yield return slide.Current;
-        _slidingOut = false;
-        // what was typed meanwhile reaches the uncovered screen in the next frame's input, in the order it came
-        foreach (var (character, key, shift) in _kept)
-        {
-            if (character != 0) Runtime.Keys.Character(character);
-            else Runtime.Keys.Key(key, shift);
-        }
-        _kept.Clear();
+        PassKeys(false);
         Object.SetActive(false);
     }
 
-    public void OnCharacter(int codepoint)
+    // the panel's own key scope stands in front while it slides in and covers, and steps aside as it slides out
+    private void PassKeys(bool pass)
     {
-        if (_slidingOut) _kept.Add((codepoint, default, false));
-        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        if (Object.GetComponent<KeyScope>() is { } scope) scope.PassesKeys = pass;
     }
 
-    /// <summary>Of the keys, only the take-back key (Backspace, or whichever the player chose) is typing: Esc,
-    /// Tab and Enter pressed while the panel is up reach nothing, as taps on it do, and are not played back on the
-    /// screen it uncovers.</summary>
-    public bool OnKey(KeyCode key, bool shift)
-    {
-        if (Runtime.Keys.Keymap.ActionOf(key) != GameActions.TakeBack) return false;
-        if (_slidingOut) _kept.Add((0, key, shift));
-        else Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
-        return true;
-    }
-
-    public void OnScroll(float notches) { }
-
-    protected override void OnDeactivate()
-    {
-        // a slide cut short (a scene change) keeps nothing for a screen that is not there
-        _slidingOut = false;
-        _kept.Clear();
-    }
+    protected override void OnDeactivate() => PassKeys(false);
 
     /// <summary>Slides the panel from <see cref="StartPoint"/> to <see cref="EndPoint"/> with the loading sound,
     /// in 1/<paramref name="rate"/> seconds, waiting as given after each step; it ends one wait after the mark.</summary>
