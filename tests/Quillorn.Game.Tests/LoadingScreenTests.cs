@@ -1,3 +1,4 @@
+using Quillorn.Engine.Animation;
 using Quillorn.Engine.Ui;
 using Quillorn.Game.board;
 using Quillorn.Game.scenes;
@@ -155,5 +156,32 @@ public class LoadingScreenTests
         OutOfView("after sliding out");
         loading.StartGame(GameScenes.Game);
         OutOfView("as it starts to slide in");
+    }
+
+    // the slide-in's first step, taken in the frame it starts: smoothstep of 2 x 1/60
+    private static readonly float FirstStep = Ease.Smoothstep(2 * GameHarness.Frame);
+
+    [Theory]
+    // the game's smallest window and the usual one: the design's 800 + 1.5 x H hides the panel
+    [InlineData(378, 671, 800 + 1.5f * 671)]
+    [InlineData(540, 960, 800 + 1.5f * 960)]
+    [InlineData(1200, 320, 800 + 1.5f * 320)]
+    // a window a few hundred pixels high: half the view's 1280 units and half the panel's 1320, no more than
+    // the first step needs
+    [InlineData(180, 320, 0)]
+    public void The_panel_waits_above_the_view_no_further_than_hides_it(int width, int height, float design)
+    {
+        using var h = new GameHarness();
+        (h.Screen.Width, h.Screen.Height) = (width, height);
+        h.Load(GameScenes.Menu);
+        h.Step();
+        var loading = h.Find("LoadingScreen").GetComponent<LoadingScreen>()!;
+        h.StepUntil(() => !loading.Object.ActiveSelf, 600);
+
+        loading.StartGame(GameScenes.Game);
+
+        var hold = design > 0 ? design : (1280 + 1320) / 2f / (1 - FirstStep);
+        Assert.Equal(hold, loading.CoverOffset, 0.01f);
+        Assert.Equal(hold * (1 - FirstStep), loading.Transform.LocalPosition.Y, 0.01f);
     }
 }

@@ -17,15 +17,21 @@ public sealed class LoadingScreen : Behaviour
     private Vector3 StartPoint;
     private Vector3 EndPoint;
 
+    // the slide in takes half a second, the slide out one
+    private const float SlideInRate = 2;
+    private const float SlideOutRate = 1;
+
     // 800 plus one and a half window heights in pixels above or below; in a window only a few hundred pixels
-    // high that leaves a strip of the panel in view, and a whole panel beyond the view's edge is taken instead
-    // (the slide's first step is taken in the frame it starts)
-    private float CoverOffset
+    // high that leaves a strip of the panel in view, and the least offset that keeps it out of view is held
+    // instead: half the view and half the panel, beyond the slide-in's first step, which is taken in the frame
+    // the slide starts (a frame that came very late is counted as half the slide)
+    internal float CoverOffset
     {
         get
         {
             var screen = Runtime.Services.Screen;
-            var hidden = Runtime.Canvas.HeightOn(screen) / 2 + Transform.Size.Y;
+            var firstStep = Ease.Smoothstep(MathF.Min(SlideInRate * Runtime.Clock.DeltaTime, 0.5f));
+            var hidden = (Runtime.Canvas.HeightOn(screen) + Transform.Size.Y) / 2 / (1 - firstStep);
             return MathF.Max(800 + 1.5f * screen.Height, hidden);
         }
     }
@@ -73,14 +79,14 @@ public sealed class LoadingScreen : Behaviour
 
     public IEnumerator<Wait> LoadingAnimation(int SceneIndex)
     {
-        var slide = Slide(2, Wait.UnscaledSeconds(0));
+        var slide = Slide(SlideInRate, Wait.UnscaledSeconds(0));
         while (slide.MoveNext()) yield return slide.Current;
         StartSequence(FakeLoading(SceneIndex));
     }
 
     public IEnumerator<Wait> LoadingAnimation()
     {
-        var slide = Slide(2, Wait.NextFrame);
+        var slide = Slide(SlideInRate, Wait.NextFrame);
         while (slide.MoveNext()) yield return slide.Current;
         StartSequence(FakeLoading());
     }
@@ -88,7 +94,7 @@ public sealed class LoadingScreen : Behaviour
     public IEnumerator<Wait> Outtro_Animation()
     {
         PassKeys(true);
-        var slide = Slide(1, Wait.NextFrame);
+        var slide = Slide(SlideOutRate, Wait.NextFrame);
         while (slide.MoveNext()) yield return slide.Current;
         PassKeys(false);
         Object.SetActive(false);
