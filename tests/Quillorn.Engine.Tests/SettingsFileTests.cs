@@ -57,7 +57,6 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("")]
     [InlineData("null")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{ \"Values\": { \"Level\": 4 } }")]
     [InlineData("\u0000\u0001\u00ff\ufffd")]
     public void An_unreadable_file_is_moved_aside_and_logged_and_the_store_starts_from_defaults(string content)
     {

@@ -31,7 +31,7 @@ public class HowToPlayTests
         h.Tap(board.Tile(first));
         h.Step(30);
         Assert.False(Shown(h, "HowToPlay"));
-        Assert.Equal(1, h.Store.GetInt(HowToPlay.SeenKey));
+        Assert.Equal(1, h.Store.Get(HowToPlay.SeenKey));
 
         h.Runtime.Store.Save();
         using var again = new GameHarness(h.Settings.Text).Load(GameScenes.Game);

@@ -1,4 +1,5 @@
 using Quillorn.Desktop.Options;
+using Quillorn.Desktop.Storage;
 using Quillorn.Engine.Storage;
 using Quillorn.Game.scenes;
 using Raylib_cs;
@@ -12,11 +13,6 @@ namespace Quillorn.Desktop.Window;
 /// that run only and leaves what was remembered alone.</summary>
 public sealed class WindowMemory
 {
-    public const string XKey = "WINDOW_X";
-    public const string YKey = "WINDOW_Y";
-    public const string WidthKey = "WINDOW_WIDTH";
-    public const string HeightKey = "WINDOW_HEIGHT";
-    public const string FullscreenKey = "WINDOW_FULLSCREEN";
 
     /// <summary>Pixels the smallest text of the game keeps on the smallest window (at the desktop's usual scale).</summary>
     public const float MinReadablePixels = 11;
@@ -76,7 +72,7 @@ public sealed class WindowMemory
             };
             Place(WindowRect.ClampTo(wanted, Monitors()));
             _known = true;
-            fullscreen |= !options.Fullscreen && store.GetInt(FullscreenKey) == 1;
+            fullscreen |= !options.Fullscreen && store.Get(DesktopKeys.Fullscreen) == 1;
         }
         else if (!options.SizeGiven && _scale > 1f)
         {
@@ -123,21 +119,20 @@ public sealed class WindowMemory
     public void Remember(SettingsStore store)
     {
         if (_overridden || !_known) return;
-        store.SetInt(XKey, _windowed.X);
-        store.SetInt(YKey, _windowed.Y);
-        store.SetInt(WidthKey, _windowed.Width);
-        store.SetInt(HeightKey, _windowed.Height);
-        store.SetInt(FullscreenKey, IsFullscreen ? 1 : 0);
+        store.Set(DesktopKeys.X, _windowed.X);
+        store.Set(DesktopKeys.Y, _windowed.Y);
+        store.Set(DesktopKeys.Width, _windowed.Width);
+        store.Set(DesktopKeys.Height, _windowed.Height);
+        store.Set(DesktopKeys.Fullscreen, IsFullscreen ? 1 : 0);
     }
 
     /// <summary>The remembered windowed place, or null when there is none (or it makes no sense).</summary>
     public static WindowRect? Saved(SettingsStore store)
     {
-        if (!store.HasKey(WidthKey) || !store.HasKey(HeightKey) || !store.HasKey(XKey) || !store.HasKey(YKey)) return null;
-        var w = store.GetInt(WidthKey);
-        var h = store.GetInt(HeightKey);
-        if (w < CommandLine.MinSide || h < CommandLine.MinSide || w > CommandLine.MaxSide || h > CommandLine.MaxSide) return null;
-        return new WindowRect(store.GetInt(XKey), store.GetInt(YKey), w, h);
+        // a place is kept whole or not at all: one value missing or out of range leaves the window where it opens
+        if (!store.TryGet(DesktopKeys.Width, out var w) || !store.TryGet(DesktopKeys.Height, out var h)
+            || !store.TryGet(DesktopKeys.X, out var x) || !store.TryGet(DesktopKeys.Y, out var y)) return null;
+        return new WindowRect(x, y, w, h);
     }
 
     private void Switch()

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Quillorn.Engine.Logging;
 
@@ -10,6 +11,7 @@ public sealed class SettingsStore
     private readonly ISettingsBackend _backend;
     private readonly GameLog _log;
     private SettingsDocument _doc = new();
+    private readonly HashSet<string> _refused = new();
     private int _holds;
     private bool _saveHeld;
     private readonly List<string> _heldLines = new();
@@ -43,6 +45,7 @@ public sealed class SettingsStore
     {
         _readOnly = null;
         _unsaved.Clear();
+        _refused.Clear();
         string? text;
         try
         {
@@ -63,8 +66,8 @@ public sealed class SettingsStore
         }
         try
         {
-            _doc = JsonSerializer.Deserialize(text, SettingsJsonContext.Default.SettingsDocument) ?? throw new JsonException("empty document");
-            _doc.Values ??= new Dictionary<string, SettingValue>();
+            // each value on its own: one the game cannot read reads as its default, and the rest are kept
+            _doc = SettingsDocument.Parse(text, key => _log.Warn($"The stored value {Shown(key)} could not be read; it reads as its default until the game stores it again."));
             // (a backend that keeps nothing has said so already)
             if (_doc.Version > SettingsFile.FormatVersion && _backend is not UnkeptSettings)
             {
@@ -72,9 +75,6 @@ public sealed class SettingsStore
                 _log.Warn($"The settings file is of a later version of the game ({_doc.Version}); it is read, and left as it is.");
                 _readOnly = "The settings file is of a later version of the game.";
             }
-            // a float too large for its type reads as infinity, which could never be written back: it counts as missing
-            foreach (var key in _doc.Values.Keys.ToList())
-                if (_doc.Values[key] is null || _doc.Values[key].Float is float f && !float.IsFinite(f)) _doc.Values.Remove(key);
         }
         catch (JsonException e)
         {
@@ -101,6 +101,41 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue = "") =>
         _doc.Values.TryGetValue(key, out var v) && v.String is string s ? s : defaultValue;
+
+    /// <summary>Whether the file holds a value for the key, readable or not.</summary>
+    public bool Has(StoredKey key) => _doc.Values.ContainsKey(key.Name);
+
+    /// <summary>The key's stored value; its default when none is stored, or when the stored one is of another
+    /// type, cannot be read or is out of the key's range (said once in the log).</summary>
+    public T Get<T>(StoredKey<T> key) where T : notnull => TryGet(key, out var value) ? value : key.Default;
+
+    /// <summary>Whether a usable value of the key is stored: one of its type, readable and in its range. A stored
+    /// value that is not is said once in the log.</summary>
+    public bool TryGet<T>(StoredKey<T> key, out T value) where T : notnull
+    {
+        value = key.Default;
+        if (!_doc.Values.TryGetValue(key.Name, out var stored)) return false;
+        if (key.TryRead(stored, out var read) && key.Allows(read))
+        {
+            value = read;
+            return true;
+        }
+        if (stored.Raw is null && _refused.Add(key.Name))
+            _log.Warn($"The stored value {Shown(key.Name)} is not {key.Range}; it reads as {key.Shown(key.Default)}.");
+        return false;
+    }
+
+    /// <summary>Stores the key's value; one out of its range is stored as the nearest it allows.</summary>
+    public void Set<T>(StoredKey<T> key, T value) where T : notnull
+    {
+        _refused.Remove(key.Name);
+        Set(key.Name, key.Write(key.Nearest(value)));
+    }
+
+    public void Delete(StoredKey key) => DeleteKey(key.Name);
+
+    /// <summary>A key's name as the log shows it: a file may hold any text there.</summary>
+    private static string Shown(string key) => key.Length <= 40 ? key : key[..37] + "...";
 
     public void SetInt(string key, int value) => Set(key, new SettingValue { Int = value });
 
@@ -167,7 +202,10 @@ public sealed class SettingsStore
         }
         try
         {
-            _backend.Save(JsonSerializer.Serialize(_doc, SettingsJsonContext.Default.SettingsDocument));
+            var text = _doc.ToJson();
+            // a file at the limit of what is read back keeps within it without its indentation
+            if (Encoding.UTF8.GetByteCount(text) > SettingsFile.MaxBytes) text = _doc.ToJson(indented: false);
+            _backend.Save(text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -120,12 +120,12 @@ public sealed class Keymap
         for (var i = 0; i < _bindings.Count; i++)
         {
             var b = _bindings[i];
-            if (Stored(store, KeyName(b), out KeyCode? key) && (key is null || CanTake(key.Value)))
+            if (Stored(store, KeyOf(b), out KeyCode? key) && (key is null || CanTake(key.Value)))
             {
                 b.Key = key;
                 storedKey[i] = true;
             }
-            if (Stored(store, ButtonName(b), out PadButton? button) && (button is null || CanTake(button.Value)))
+            if (Stored(store, ButtonOf(b), out PadButton? button) && (button is null || CanTake(button.Value)))
             {
                 b.Button = button;
                 storedButton[i] = true;
@@ -147,14 +147,11 @@ public sealed class Keymap
     }
 
     // a value present: an empty one stands for none; one that names nothing counts as not there
-    private static bool Stored<T>(SettingsStore store, string name, out T? value) where T : struct, Enum
+    private static bool Stored<T>(SettingsStore store, StoredKey<string> key, out T? value) where T : struct, Enum
     {
         value = null;
-        if (!store.HasKey(name)) return false;
-        var text = store.GetString(name, "?");
-        if (text.Length == 0) return true;
-        if (!Enum.TryParse<T>(text, out var parsed) || !Enum.IsDefined(parsed)) return false;
-        value = parsed;
+        if (!store.TryGet(key, out var text)) return false;
+        if (text.Length > 0) value = Enum.Parse<T>(text);
         return true;
     }
 
@@ -163,13 +160,13 @@ public sealed class Keymap
     {
         foreach (var b in _bindings)
         {
-            if (b.Key == b.DefaultKey) store.DeleteKey(KeyName(b));
-            else store.SetString(KeyName(b), b.Key?.ToString() ?? "");
-            if (b.Button == b.DefaultButton) store.DeleteKey(ButtonName(b));
-            else store.SetString(ButtonName(b), b.Button?.ToString() ?? "");
+            if (b.Key == b.DefaultKey) store.Delete(KeyOf(b));
+            else store.Set(KeyOf(b), b.Key?.ToString() ?? "");
+            if (b.Button == b.DefaultButton) store.Delete(ButtonOf(b));
+            else store.Set(ButtonOf(b), b.Button?.ToString() ?? "");
         }
     }
 
-    private static string KeyName(KeyBinding b) => "KEY_" + b.Action.ToUpperInvariant();
-    private static string ButtonName(KeyBinding b) => "PAD_" + b.Action.ToUpperInvariant();
+    private static StoredKey<string> KeyOf(KeyBinding b) => EngineKeys.Key.For(b.Action.ToUpperInvariant());
+    private static StoredKey<string> ButtonOf(KeyBinding b) => EngineKeys.Button.For(b.Action.ToUpperInvariant());
 }

@@ -1,4 +1,5 @@
 using Quillorn.Engine.Objects;
+using Quillorn.Engine.Storage;
 using Quillorn.Game.level;
 
 namespace Quillorn.Game.board;
@@ -8,7 +9,7 @@ namespace Quillorn.Game.board;
 /// remembers that it went, so it never comes back.</summary>
 public sealed class HowToPlay : Behaviour
 {
-    public const string SeenKey = "HOW_TO_PLAY_SEEN";
+    public static readonly StoredKey<int> SeenKey = GameKeys.HowToPlaySeen;
 
     public const string Line = "Click or type the song's letters. Backspace or a click on a slot takes one back. Hints cost coins.";
 
@@ -17,7 +18,7 @@ public sealed class HowToPlay : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var first = Game_pattern.instance is { Level: 1 } && !Runtime.Store.HasKey(SeenKey);
+        var first = Game_pattern.instance is { Level: 1 } && !Runtime.Store.Has(SeenKey);
         Tip?.SetActive(first);
     }
 
@@ -30,7 +31,7 @@ public sealed class HowToPlay : Behaviour
             Tip.SetActive(false);
             // kept with the next save (a hint bought, the level passed, the game closed): a tip seen twice after a
             // crash does no harm, a write of its own would be one more for every first letter
-            Runtime.Store.SetInt(SeenKey, 1);
+            Runtime.Store.Set(SeenKey, 1);
             return;
         }
     }

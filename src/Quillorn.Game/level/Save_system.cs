@@ -7,12 +7,9 @@ namespace Quillorn.Game.level;
 /// <summary>The player's progress in the settings store: level reached, coin balance, hint mask.</summary>
 public sealed class Save_system : Behaviour
 {
-    private const string _level = "LEVEL";
-
-    /// <summary>Where the level in play is kept (the song collection reads it to know what was found).</summary>
-    public const string LevelKey = _level;
-    private const string _coin = "COIN";
-    private const string _hint = "HINT";
+    private static readonly StoredKey<int> _level = GameKeys.Level;
+    private static readonly StoredKey<int> _coin = GameKeys.Coin;
+    private static readonly StoredKey<string> _hint = GameKeys.Hint;
 
     private SettingsStore Store => Runtime.Store;
 
@@ -22,46 +19,46 @@ public sealed class Save_system : Behaviour
 
     public int Loadsave_Level()
     {
-        if (Store.HasKey(_level)) return Store.GetInt(_level);
-        Store.SetInt(_level, 1);
+        if (Store.Has(_level)) return Store.Get(_level);
+        Store.Set(_level, 1);
         Store.Save();
         return 1;
     }
 
     public int Loadsave_Coin()
     {
-        if (Store.HasKey(_coin)) return Store.GetInt(_coin);
-        Store.SetInt(_coin, CoinAmounts.StartingBalance);
+        if (Store.Has(_coin)) return Store.Get(_coin);
+        Store.Set(_coin, CoinAmounts.StartingBalance);
         Store.Save();
         return CoinAmounts.StartingBalance;
     }
 
     public string Loadsave_Hint()
     {
-        if (Store.HasKey(_hint)) return Store.GetString(_hint);
-        Store.SetString(_hint, "");
+        if (Store.Has(_hint)) return Store.Get(_hint);
+        Store.Set(_hint, "");
         Store.Save();
         return "";
     }
 
     public void SaveLevel(int level)
     {
-        if (!Store.HasKey(_level)) return;
-        Store.SetInt(_level, level);
+        if (!Store.Has(_level)) return;
+        Store.Set(_level, level);
         Store.Save("Save Level complete");
     }
 
     public void SaveCoin(int coin)
     {
-        if (!Store.HasKey(_coin)) return;
-        Store.SetInt(_coin, (int)Math.Clamp((long)coin + _banked, int.MinValue, int.MaxValue));
+        if (!Store.Has(_coin)) return;
+        Store.Set(_coin, (int)Math.Clamp((long)coin + _banked, 0, int.MaxValue));
         Store.Save("Save Coin complete");
     }
 
     public void SaveHint(string hint)
     {
-        if (!Store.HasKey(_hint)) return;
-        Store.SetString(_hint, hint);
+        if (!Store.Has(_hint)) return;
+        Store.Set(_hint, hint);
         Store.Save("Save Hint complete");
     }
 
@@ -79,10 +76,10 @@ public sealed class Save_system : Behaviour
     /// or a kill from here on starts the next run at the next level with the reward paid once.</summary>
     public void SavePassed(int nextLevel, int balance, int reward)
     {
-        if (!Store.HasKey(_level)) return;
+        if (!Store.Has(_level)) return;
         using var hold = Store.HoldSaves();
         _banked = reward;
-        Store.SetString(_hint, "");
+        Store.Set(_hint, "");
         SaveCoin(balance);
         SaveLevel(nextLevel);
     }
@@ -100,16 +97,16 @@ public sealed class Save_system : Behaviour
 
     public void Reset_hint()
     {
-        Store.SetString(_hint, "");
+        Store.Set(_hint, "");
         Store.Save();
     }
 
-    public bool Check_Level() => Store.HasKey(_level);
+    public bool Check_Level() => Store.Has(_level);
 
     public void StartOver()
     {
-        Store.DeleteKey(_level);
-        Store.DeleteKey(_coin);
-        Store.DeleteKey(_hint);
+        Store.Delete(_level);
+        Store.Delete(_coin);
+        Store.Delete(_hint);
     }
 }

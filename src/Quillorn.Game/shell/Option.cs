@@ -19,10 +19,10 @@ public sealed class Option : Behaviour
     public Toggle? Music_toggle;
     public Toggle? SFX_toggle;
 
-    private const string M_MUSIC = "M_MUSIC";
-    private const string M_SFX = "M_SFX";
-    private const string V_MUSIC = "V_MUSIC";
-    private const string V_SFX = "V_SFX";
+    private static readonly StoredKey<int> M_MUSIC = GameKeys.MusicOn;
+    private static readonly StoredKey<int> M_SFX = GameKeys.EffectsOn;
+    private static readonly StoredKey<float> V_MUSIC = GameKeys.MusicVolume;
+    private static readonly StoredKey<float> V_SFX = GameKeys.EffectsVolume;
 
     private SettingsStore Store => Runtime.Store;
 
@@ -45,28 +45,28 @@ public sealed class Option : Behaviour
         LoadSwitch(M_MUSIC, Music, Music_toggle);
         LoadSwitch(M_SFX, SFX, SFX_toggle);
 
-        if (Store.HasKey(V_MUSIC)) Music!.Volume = Store.GetFloat(V_MUSIC, 1f);
+        if (Store.Has(V_MUSIC)) Music!.Volume = Store.Get(V_MUSIC);
         else
         {
-            Store.SetFloat(V_MUSIC, 1f);
+            Store.Set(V_MUSIC, 1f);
             Music!.Volume = 1f;
         }
-        if (Music_slider is not null) Music_slider.Value = Store.GetFloat(V_MUSIC, 1f);
+        if (Music_slider is not null) Music_slider.Value = Store.Get(V_MUSIC);
 
-        if (!Store.HasKey(V_SFX)) Store.SetFloat(V_SFX, 1f);
-        SFX!.Volume = Store.GetFloat(V_SFX, 1f);
-        if (SFX_slider is not null) SFX_slider.Value = Store.GetFloat(V_SFX, 1f);
+        if (!Store.Has(V_SFX)) Store.Set(V_SFX, 1f);
+        SFX!.Volume = Store.Get(V_SFX);
+        if (SFX_slider is not null) SFX_slider.Value = Store.Get(V_SFX);
 
         Store.Save();
     }
 
-    private void LoadSwitch(string key, AudioSource? source, Toggle? toggle)
+    private void LoadSwitch(StoredKey<int> key, AudioSource? source, Toggle? toggle)
     {
         bool on;
-        if (Store.HasKey(key)) on = ConvertIntToBool(Store.GetInt(key, 1));
+        if (Store.Has(key)) on = ConvertIntToBool(Store.Get(key));
         else
         {
-            Store.SetInt(key, 1);
+            Store.Set(key, 1);
             on = true;
         }
         source!.On = on;
@@ -84,7 +84,7 @@ public sealed class Option : Behaviour
         SFX!.On = !state;
         SFX.Clip = SFX_TEST;
         if (SFX.IsActiveAndEnabled && SFX.On) SFX.Play();
-        Store.SetInt(M_SFX, ConvertBoolToInt(!state));
+        Store.Set(M_SFX, ConvertBoolToInt(!state));
         Store.Save();
     }
 
@@ -92,7 +92,7 @@ public sealed class Option : Behaviour
     {
         if (Music_slider is null) return;
         Music!.Volume = volume;
-        Store.SetFloat(V_MUSIC, volume);
+        Store.Set(V_MUSIC, volume);
         Store.Save();
     }
 
@@ -102,21 +102,21 @@ public sealed class Option : Behaviour
         SFX!.Volume = volume;
         SFX.Clip = SFX_TEST;
         SFX.Play();
-        Store.SetFloat(V_SFX, volume);
+        Store.Set(V_SFX, volume);
         Store.Save();
     }
 
     private void SetMusic(bool on)
     {
         Music!.On = on;
-        Store.SetInt(M_MUSIC, ConvertBoolToInt(on));
+        Store.Set(M_MUSIC, ConvertBoolToInt(on));
         Store.Save();
     }
 
     private void SetEffects(bool on)
     {
         SFX!.On = on;
-        Store.SetInt(M_SFX, ConvertBoolToInt(on));
+        Store.Set(M_SFX, ConvertBoolToInt(on));
         Store.Save();
     }
 }

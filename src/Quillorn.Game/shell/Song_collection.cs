@@ -36,7 +36,7 @@ public sealed class Song_collection : Behaviour, IKeyTarget
     {
         Sound_control.instance?.Playsound(Sound_control.sound.button);
         // the saved level is the one in play: every level below it has been passed (past the end: all of them)
-        var saved = Runtime.Store.GetInt(Save_system.LevelKey, 1);
+        var saved = Runtime.Store.Get(GameKeys.Level);
         FoundCount = Math.Clamp(saved - 1, 0, LevelCount);
         Count!.Value = string.Create(CultureInfo.InvariantCulture, $"{FoundCount} of {LevelCount}");
         _wheel = 0;
