@@ -167,6 +167,7 @@ public sealed class DesktopHost : IDisposable
             host._settingsLock = settingsLock;
             host.Open(font);
             XConnectionLoss.Install(host.SaveOnConnectionLoss);
+            XWindowErrors.Install();
             code = host.Loop(startUp);
             host.Dispose();
         }
@@ -191,7 +192,7 @@ public sealed class DesktopHost : IDisposable
         // the terminal closed, and Ctrl+\ in it, end the game in the same order
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnQuitSignal);
         using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnQuitSignal);
-        while (!WindowShouldClose() && !_interrupted && !_quit.Asked)
+        while (!WindowShouldClose() && !_interrupted && !_quit.Asked && !XWindowErrors.WindowGone)
         {
             RaylibLog.Drain(_log);
             var dt = timer.NextFrame();
@@ -213,6 +214,8 @@ public sealed class DesktopHost : IDisposable
             var last = (_options.Frames > 0 && _frames >= _options.Frames) || _fixture.EndsWith(_frames);
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
+            // a window destroyed from outside is closed: nothing more is drawn into it
+            if (XWindowErrors.WindowGone) break;
             _frameTimes?.FrameEnded(_drawer.TakeFrameNote(), _audio.TakeFrameNote());
             if (_frames == 1)
             {
@@ -226,6 +229,7 @@ public sealed class DesktopHost : IDisposable
             if (_frames % FramesPerSecond == 0 && _settingsLock?.ComeForwardAsked() == true) ComeForward();
         }
         _log.Info($"{_frames} frames, {_frame.FramesRendered} of them drawn, {_frame.FramesShown} shown");
+        if (XWindowErrors.WindowGone) _log.Info("The window was closed from outside the game.");
         _services.Quit();
         // an orderly quit keeps what the player did, and where the window was
         _window.Remember(_runtime.Store);
@@ -235,6 +239,9 @@ public sealed class DesktopHost : IDisposable
             if (code == 0) code = UnsavedExitCode;
         }
         _frameTimes?.Write();
+        // one line says why the game ended without the player closing it (a failed save has said its own)
+        if (XWindowErrors.WindowGone && code != UnsavedExitCode)
+            Console.Error.WriteLine("Quillorn: the window was closed from outside the game; everything was saved.");
         return code;
     }
 
@@ -251,7 +258,12 @@ public sealed class DesktopHost : IDisposable
         // the window's place as last seen, from what is known without asking the server
         _window.Remember(_runtime.Store);
         var saved = _runtime.Store.Save();
-        _log.Warn(saved ? "The connection to the display was lost; progress was saved." : "The connection to the display was lost; progress could not be saved.");
+        var line = saved ? "The connection to the display was lost; progress was saved." : "The connection to the display was lost; progress could not be saved.";
+        _log.Info(line);
+        // the one line the terminal shows, on stderr as every other end that is not the player's close
+        Console.Error.WriteLine("Quillorn: " + char.ToLowerInvariant(line[0]) + line[1..]);
+        // the process ends from inside Xlib, past the lock's own release
+        _settingsLock?.Dispose();
     }
 
     /// <summary>Saves the settings as they stand, for the crash report.</summary>

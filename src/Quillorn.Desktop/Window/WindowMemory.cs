@@ -111,7 +111,10 @@ public sealed class WindowMemory
             _settling = SettleFrames;
             return;
         }
-        _windowed = Current();
+        var now = Current();
+        // asked of a window destroyed from outside, X answers with an error and a place of nothing
+        if (XWindowErrors.WindowGone) return;
+        _windowed = now;
         _known = true;
     }
 

@@ -43,9 +43,40 @@ public sealed class QuitSignalTests
         using (var kill = Process.Start("kill", ["-KILL", server])) kill.WaitForExit();
 
         Assert.True(game.WaitForExit() == DesktopHost.NoWindowExitCode, game.Transcript);
-        game.WaitForLine(l => l == "warning: The connection to the display was lost; progress was saved.", "that it saved as the display went");
+        Assert.Contains("Quillorn: the connection to the display was lost; progress was saved.", game.Stderr);
         Assert.Contains("\"WINDOW_WIDTH\"", File.ReadAllText(folder.Settings));
         Assert.Equal(LevelPlayer.Start, LevelPlayer.InFile(folder.Settings));
+    }
+
+    /// <summary>Another program destroys the window (<c>xdotool windowclose</c>, a window manager that destroys
+    /// rather than asks), or cuts the game's connection (<c>xkill</c>): a close, with its save, the window's place
+    /// included, one line on stderr and no raw X error; the lock is free for the next start.</summary>
+    [WindowTheory]
+    [InlineData("windowclose", 0, "Quillorn: the window was closed from outside the game; everything was saved.")]
+    [InlineData("windowkill", DesktopHost.NoWindowExitCode, "Quillorn: the connection to the display was lost; progress was saved.")]
+    public void A_window_closed_from_outside_is_a_close_that_keeps_everything(string how, int code, string line)
+    {
+        using var folder = new TestFolder();
+        File.WriteAllText(folder.Settings, LevelPlayer.Start.Json());
+        // a plain run: no flag but the settings file
+        using var game = GameProcess.StartInWindow("--settings", folder.Settings);
+        var player = new WindowPlayer(game);
+        WaitForFile(Path.Combine(game.StateFolder, "quillorn", "quillorn.log"), "info: first frame shown", game);
+        player.X.Run("windowmove", "--sync", player.Window, "100", "80");
+        // the game reads its place once a frame
+        Thread.Sleep(500);
+
+        player.X.Run(how, player.Window);
+
+        Assert.True(game.WaitForExit() == code, game.Transcript);
+        var errors = game.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("sound device", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { line }, errors);
+        var saved = File.ReadAllText(folder.Settings);
+        Assert.Contains("\"WINDOW_X\": {\n      \"Int\": 100\n", saved);
+        Assert.Contains("\"WINDOW_Y\": {\n      \"Int\": 80\n", saved);
+        Assert.Equal(LevelPlayer.Start, LevelPlayer.InFile(folder.Settings));
+        using var next = Storage.SettingsLock.Take(folder.Settings, out var outcome, out _);
+        Assert.Equal(Storage.SettingsLock.Outcome.Taken, outcome);
     }
 
     private static void WaitForFile(string path, string line, GameProcess game)
