@@ -41,7 +41,7 @@ public static class PrivateFiles
         EnsureFolder(folder);
         var path = Path.Combine(Path.GetFullPath(folder), fileName);
         // a name no one can foresee, created new: nothing planted can stand there
-        var temp = Path.Combine(Path.GetDirectoryName(path)!, $".{fileName}.{Convert.ToHexStringLower(System.Security.Cryptography.RandomNumberGenerator.GetBytes(8))}.tmp");
+        var temp = Path.Combine(Path.GetDirectoryName(path)!, $".{fileName}.{UnforeseenName.Next()}.tmp");
         var options = new FileStreamOptions { Mode = System.IO.FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = FileMode;
         try

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
@@ -192,7 +191,7 @@ public sealed class SettingsFile : ISettingsBackend
     /// <summary>A temporary name beside <paramref name="target"/> no one can foresee: ".settings.json.3f9c….tmp".</summary>
     private static string TempName(string target) =>
         System.IO.Path.Combine(System.IO.Path.GetDirectoryName(target)!,
-            $".{System.IO.Path.GetFileName(target)}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}{TempSuffix}");
+            $".{System.IO.Path.GetFileName(target)}.{UnforeseenName.Next()}{TempSuffix}");
 
     /// <summary>Removes the temporary files of earlier saves of this file that never reached their rename (a run
     /// killed mid-write), known by the game's own naming. Only the names go: a link there is removed, never followed.
