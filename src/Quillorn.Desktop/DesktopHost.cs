@@ -118,8 +118,9 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Opens the window, runs the game until the window closes or the frames run out.</summary>
     /// <returns>the process exit code</returns>
+    /// <param name="startUp">the start's list of compiled methods, kept once the first frame is shown</param>
     /// <param name="settingsLock">held while the game runs: a second copy asks through it to come to the front</param>
-    public static int Run(DesktopOptions options, SettingsLock? settingsLock = null)
+    public static int Run(DesktopOptions options, JitProfile? startUp, SettingsLock? settingsLock = null)
     {
         var assets = FolderResources.FindAssets();
         if (InstallCheck.Problem(assets) is { } missing)
@@ -127,7 +128,6 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine($"Quillorn cannot start: {missing}.");
             return InstallCheck.BrokenExitCode;
         }
-        var startUp = JitProfile.Start(options.Scene);
         var display = DisplayCheck.Open(out var problem);
         if (problem is not null)
         {

@@ -8,6 +8,8 @@ using Quillorn.Game.scenes;
 ParentConsole.Attach();
 // every folder the game writes in is found from the home folder: never one relative to where it was started
 UserHome.Settle();
+// before the command line is read, so that the methods reading it are compiled from the list on other cores too
+var startUp = JitProfile.Start(JitProfile.SceneOf(args));
 var options = CommandLine.Parse(args, out var error);
 if (options is null)
 {
@@ -38,7 +40,7 @@ if (StartChecks.Problem(options) is { } problem)
 }
 using var settingsLock = StartChecks.Claim(options, Console.Error, out var refused);
 if (refused is { } code) return code;
-return DesktopHost.Run(options, settingsLock);
+return DesktopHost.Run(options, startUp, settingsLock);
 
 // the window tests' fixture scene is there only for --fixture
 static bool SceneExists(DesktopOptions options) => options.Testing.Fixture || GameScenes.All.Contains(options.Scene);

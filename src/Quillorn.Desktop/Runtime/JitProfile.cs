@@ -1,4 +1,5 @@
 using System.Runtime;
+using Quillorn.Desktop.Testing;
 using Quillorn.Engine.Storage;
 
 namespace Quillorn.Desktop.Runtime;
@@ -32,10 +33,23 @@ public sealed class JitProfile
         _own = own;
     }
 
+    /// <summary>The scene the command line asks to start in, read before the command line is parsed: the menu
+    /// when it names none or names it wrongly (the run then ends at the parse, and its list is never kept).</summary>
+    public static int SceneOf(string[] args)
+    {
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--fixture") return FixtureScene.Index;
+            if (args[i] == "--scene" && i + 1 < args.Length && int.TryParse(args[i + 1], out var n)) return n;
+            if (args[i].StartsWith("--scene=", StringComparison.Ordinal) && int.TryParse(args[i].AsSpan(8), out var m)) return m;
+        }
+        return 0;
+    }
+
     /// <summary>The list of the starts in scene <paramref name="scene"/>.</summary>
     public static string ListName(int scene) => Prefix + scene + Suffix;
 
-    /// <summary>First thing in the process: it counts only what is compiled after it. Null when the cache folder
+    /// <summary>First thing in the process, before the command line is parsed: it counts only what is compiled after it. Null when the cache folder
     /// cannot be had; the game then starts as it would without a list.</summary>
     public static JitProfile? Start(int scene) => Start(Product.Folders.CacheFolder(), scene);
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Quillorn.Desktop.Runtime;
+using Quillorn.Desktop.Testing;
 
 namespace Quillorn.Desktop.Tests;
 
@@ -37,4 +38,15 @@ public sealed class JitProfileTests
         Assert.True(File.Exists(folder.File(List)));
         Assert.False(File.Exists(own));
     }
+
+    /// <summary>The list is chosen before the command line is parsed: the scene is read from it as the parse will.</summary>
+    [Theory]
+    [InlineData(new string[0], 0)]
+    [InlineData(new[] { "--size", "540x960", "--scene", "1" }, 1)]
+    [InlineData(new[] { "--scene=2", "--verbose" }, 2)]
+    [InlineData(new[] { "--scene", "many" }, 0)]
+    [InlineData(new[] { "--scene" }, 0)]
+    [InlineData(new[] { "--fixture" }, FixtureScene.Index)]
+    public void The_start_list_is_the_one_of_the_scene_the_command_line_names(string[] args, int scene) =>
+        Assert.Equal(scene, JitProfile.SceneOf(args));
 }
