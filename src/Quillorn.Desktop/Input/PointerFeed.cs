@@ -31,8 +31,15 @@ public sealed class PointerFeed
         var touching = GetTouchPointCount() > 0;
         var down = touching || IsMouseButtonDown(Raylib_cs.MouseButton.Left);
         var window = touching ? GetTouchPosition(0) : GetMousePosition();
-        var point = layout.ToCanvas(window);
-        var inside = touching || down || IsCursorOnScreen();
+        Feed(touching, down, layout.ToCanvas(window), IsCursorOnScreen());
+    }
+
+    /// <summary>One frame's readings of the mouse and touch, in canvas units, turned into the engine's events.</summary>
+    /// <param name="onScreen">whether the mouse's cursor is over the window</param>
+    public void Feed(bool touching, bool down, Vector2 point, bool onScreen)
+    {
+        // a held button keeps the pointer with the game while it drags outside the window
+        var inside = touching || down || onScreen;
         var starts = down && !_down;
         var ends = !down && _down;
         if (starts)
@@ -46,6 +53,8 @@ public sealed class PointerFeed
             if (_touching) point = _last;
             _input.Up(point);
             Echo("up", point);
+            // let go outside the window: nothing of the game is under the pointer any more
+            if (!inside) _input.Leave();
         }
         if (!starts && !ends)
         {
