@@ -179,7 +179,9 @@ public sealed class FocusRing
     internal void Draw(IDrawer drawer)
     {
         if (!IsOnUsableControl) return;
+        // round all of the control, a slider's knob at either end of its track included
         var r = Canvas.RectOf(Focused!);
+        if (Controls.On(Focused!) is IPointerTarget target) r = target.HitArea(r);
         var ring = new RectF(r.CenterX, r.CenterY, r.Width + 2 * Padding, r.Height + 2 * Padding);
         var outer = new RectF(r.CenterX, r.CenterY, ring.Width + Thickness, ring.Height + Thickness);
         // a dark edge outside the bright ring keeps it visible on light cards and on the dark backdrop alike
