@@ -59,7 +59,7 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Everything of the game that needs no window, its first scene loaded: made on a worker thread while
     /// the window opens, and handed to the window's thread once both are ready.</summary>
-    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<bool> sound)
+    private DesktopHost(DesktopOptions options, GameLog log, string assets, Task<bool> sound, string? unlocked)
     {
         _options = options;
         _log = log;
@@ -77,7 +77,7 @@ public sealed class DesktopHost : IDisposable
         _runtime = new GameRuntime(new RuntimeOptions
         {
             Log = log,
-            Settings = SettingsChoice.For(options.SettingsPath, log),
+            Settings = SettingsChoice.For(options.SettingsPath, log, unlocked),
             Random = new SeededRandom(options.Seed ?? (ulong)DateTime.UtcNow.Ticks),
             Audio = _audio,
             Resources = new FolderResources(assets),
@@ -120,7 +120,8 @@ public sealed class DesktopHost : IDisposable
     /// <returns>the process exit code</returns>
     /// <param name="startUp">the start's list of compiled methods, kept once the first frame is shown</param>
     /// <param name="settingsLock">held while the game runs: a second copy asks through it to come to the front</param>
-    public static int Run(DesktopOptions options, JitProfile? startUp, SettingsLock? settingsLock = null)
+    /// <param name="unlocked">why the usual settings file could not be locked, when this run must keep nothing</param>
+    public static int Run(DesktopOptions options, JitProfile? startUp, SettingsLock? settingsLock = null, string? unlocked = null)
     {
         var assets = FolderResources.FindAssets();
         if (InstallCheck.Problem(assets) is { } missing)
@@ -140,7 +141,7 @@ public sealed class DesktopHost : IDisposable
         // the font, the sound device and the world need no window: they are made ready while it opens
         var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
         var sound = RaylibAudioOutput.OpenDevice();
-        var building = StartUpThread.Run(() => new DesktopHost(options, log, assets, sound));
+        var building = StartUpThread.Run(() => new DesktopHost(options, log, assets, sound, unlocked));
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);
         RaylibLog.BeginWindowSetUp(NoWindowExitCode);
         InitWindow(options.Width, options.Height, Title);

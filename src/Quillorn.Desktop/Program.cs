@@ -38,9 +38,9 @@ if (StartChecks.Problem(options) is { } problem)
     Console.Error.WriteLine($"Quillorn: {TerminalText.Escape(problem)}");
     return CommandLine.UsageExitCode;
 }
-using var settingsLock = StartChecks.Claim(options, Console.Error, out var refused);
+using var settingsLock = StartChecks.Claim(options, Console.Error, out var refused, out var unlocked);
 if (refused is { } code) return code;
-return DesktopHost.Run(options, startUp, settingsLock);
+return DesktopHost.Run(options, startUp, settingsLock, unlocked);
 
 // the window tests' fixture scene is there only for --fixture
 static bool SceneExists(DesktopOptions options) => options.Testing.Fixture || GameScenes.All.Contains(options.Scene);

@@ -178,7 +178,7 @@ public sealed class SettingsFileTests : IDisposable
         { "{ \"Values\": {} }", SettingsFileKind.Game },
         { "{\n  \"Version\": 1,\n  \"Values\": {\n    \"LEV", SettingsFileKind.Damaged },
         { "{\n  \"Ver", SettingsFileKind.Damaged },
-        { "", SettingsFileKind.Damaged },
+        { "", SettingsFileKind.Empty },
         { "{\"Version\":1,\"Values\":{\"LEVEL\":{\"Int\":1\u00022}}}", SettingsFileKind.Damaged },
         { "\u0000\u0001\u00ff binary noise", SettingsFileKind.Unknown },
         { "[core]\n\trepositoryformatversion = 0\n", SettingsFileKind.Unknown },

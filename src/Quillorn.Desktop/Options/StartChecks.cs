@@ -25,15 +25,19 @@ public static class StartChecks
     /// <summary>One game per settings file: takes the lock of the run's settings file. A second copy says so in one
     /// line on the terminal, asks the running one to come to the front (which its log tells), and ends without
     /// writing, its log included: code 2 when the file was named with --settings (the flag's value is refused),
-    /// 1 otherwise.</summary>
+    /// 1 otherwise. The lock is made only where the game will write: a run on the usual path that will keep nothing
+    /// (its folder takes no files, the file there is not the game's) leaves no lock file either. A lock that cannot be
+    /// taken safely (a link or a pipe planted at its name) refuses a --settings file; on the usual path it is said
+    /// in one line, and the run keeps nothing rather than write beside another copy.</summary>
+    /// <param name="unlocked">why the usual file could not be locked, when this copy must keep nothing</param>
     /// <returns>the lock to hold while the game runs; null with <paramref name="exitCode"/> set when this copy must end</returns>
-    public static SettingsLock? Claim(DesktopOptions options, TextWriter stderr, out int? exitCode)
+    public static SettingsLock? Claim(DesktopOptions options, TextWriter stderr, out int? exitCode, out string? unlocked)
     {
         exitCode = null;
+        unlocked = null;
         var path = AboutText.SettingsPath(options);
         // the usual folder is made at the first start, the user's alone: its lock is taken in it from the start too
-        if (options.SettingsPath is null) DataFolder.Prepare(path);
-        if (options.SettingsPath is null && SavePlace.Problem(path, makeFolder: true) is not null) return null;
+        if (options.SettingsPath is null && SettingsChoice.UsualProblem(path, out _) is not null) return null;
         var held = SettingsLock.Take(path, out var outcome, out var detail);
         switch (outcome)
         {
@@ -47,20 +51,23 @@ public static class StartChecks
                 stderr.WriteLine(TerminalText.Escape($"Quillorn: the settings file {options.SettingsPath} cannot be locked against a second copy of the game ({detail}); nothing was changed."));
                 exitCode = CommandLine.UsageExitCode;
                 return null;
+            case SettingsLock.Outcome.Unusable:
+                unlocked = $"cannot be locked against a second copy of the game ({detail})";
+                stderr.WriteLine(TerminalText.Escape($"Quillorn: the settings file {path} {unlocked}; this copy runs without saving, so that it never writes beside another one."));
+                return null;
             default:
-                // the usual folder may not take files: the run then keeps nothing, and says so on screen
                 return held;
         }
     }
 
-    /// <summary>A file the player named that the game did not make: refused rather than set aside or replaced.</summary>
+    /// <summary>A file the player named that the game did not make: refused rather than set aside or replaced. An
+    /// empty one is not the game's either: nothing in it says so.</summary>
     private static string? ForeignSettings(string path)
     {
         if (SettingsChoice.NotTheGames(path, out _) is { } problem) return problem;
         try
         {
-            // noise or another program's text: on the usual path it would be set aside, but a file the player named stays
-            if (SettingsFile.Inspect(path, out _) == SettingsFileKind.Unknown) return "is not a settings file of the game";
+            if (SettingsFile.Inspect(path, out _) == SettingsFileKind.Empty) return "is empty, not a settings file of the game";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -68,6 +68,7 @@ public sealed class SettingsFile : ISettingsBackend
     /// <summary>What a settings text is, by its shape: the game's files are an object with its "Values".</summary>
     public static SettingsFileKind KindOf(string text)
     {
+        if (text.AsSpan().Trim(" \t\r\n\ufeff").IsEmpty) return SettingsFileKind.Empty;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text); }
         catch (JsonException) { return LooksLikeTheGames(text) ? SettingsFileKind.Damaged : SettingsFileKind.Unknown; }
@@ -216,6 +217,8 @@ public sealed class SettingsFile : ISettingsBackend
 
     public string? SetAside()
     {
+        // only a file at the game's own path: one a link points to is someone's file elsewhere
+        if (new FileInfo(Path).LinkTarget is not null) throw new IOException($"{Path} is a link, and the file it points to is left as it is");
         var target = TargetOf(Path);
         if (!File.Exists(target)) return null;
         var aside = target + ".unreadable";

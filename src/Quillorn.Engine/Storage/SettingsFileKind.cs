@@ -12,6 +12,10 @@ public enum SettingsFileKind
     /// <summary>Not readable as JSON, but the game's by its look (cut short, bits flipped): set aside, then a fresh start.</summary>
     Damaged,
 
+    /// <summary>Nothing in it but blanks: at the game's own path, what a crash mid-save can leave (set aside as
+    /// damaged); anywhere else nothing says it is the game's.</summary>
+    Empty,
+
     /// <summary>Not JSON, and nothing of the game's in it: noise, or the text of another program.</summary>
     Unknown,
 

@@ -24,6 +24,10 @@ public sealed class BadPathTests
         { "--settings", "an oversized file" },
         { "--settings", "link to another program's file" },
         { "--settings", "link to nothing" },
+        { "--settings", "an empty file" },
+        { "--settings", "link to an empty file" },
+        { "--settings", "link to a cut-short file" },
+        { "--settings", "other text" },
         { "--settings", "link planted at its lock" },
         { "--settings", "pipe planted at its lock" },
         { "--screenshot", "folder" },
@@ -69,10 +73,19 @@ public sealed class BadPathTests
 
     /// <summary>A file the game did not make at the usual path: the game runs, keeps nothing, says so once (the
     /// folder's name, with a control character in it, printed escaped), and leaves the file as it was.</summary>
+    /// <summary>Links count as the file they point to only when that is a whole settings file of the game's: a
+    /// damaged or empty file elsewhere is someone else's, never set aside or replaced, and no lock file is made
+    /// beside it. A link planted at the lock's name is said, and the run keeps nothing rather than run as a second
+    /// writer.</summary>
     [WindowTheory]
     [InlineData("JSON of another program")]
     [InlineData("a later version's file")]
     [InlineData("an oversized file")]
+    [InlineData("other text")]
+    [InlineData("link to an empty file")]
+    [InlineData("link to a cut-short file")]
+    [InlineData("link to nothing")]
+    [InlineData("link planted at its lock")]
     public void A_file_the_game_did_not_make_on_the_usual_path_is_left_as_it_was_and_the_run_keeps_nothing(string place)
     {
         using var folder = new TestFolder();
@@ -80,7 +93,12 @@ public sealed class BadPathTests
         var settings = Path.Combine(data, "quillorn", "settings.json");
         Directory.CreateDirectory(Path.GetDirectoryName(settings)!);
         var made = Make(folder, place);
-        File.Move(made, settings);
+        if (place == "link planted at its lock")
+        {
+            File.WriteAllText(settings, "{ \"Version\": 1, \"Values\": { \"LEVEL\": { \"Int\": 4 } } }");
+            File.Move(folder.File(".settings.json.lock"), Path.Combine(data, "quillorn", ".settings.json.lock"));
+        }
+        else File.Move(made, settings);
         var before = Describe(folder, settings);
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = data };
 
@@ -90,9 +108,10 @@ public sealed class BadPathTests
         var warning = Assert.Single(game.Lines, l => l.StartsWith("warning: Progress will not be kept", StringComparison.Ordinal));
         Assert.Contains("data\\u001b[2J", warning);
         Assert.DoesNotContain(game.Lines, l => l.Contains('\u001b', StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
-        // beside it, only the lock file a second copy would find
-        File.Delete(Path.Combine(Path.GetDirectoryName(settings)!, ".settings.json.lock"));
+        // no lock file where the game does not write
         Assert.Equal(before, Describe(folder, settings));
+        if (place == "link planted at its lock")
+            Assert.Contains("cannot be locked against a second copy", Assert.Single(game.Stderr.Trim().Split('\n')));
     }
 
     private static string Make(TestFolder folder, string place)
@@ -133,6 +152,20 @@ public sealed class BadPathTests
             case "link to another program's file":
                 File.WriteAllText(folder.File("package.json"), Foreign);
                 File.CreateSymbolicLink(folder.Settings, folder.File("package.json"));
+                return folder.Settings;
+            case "other text":
+                File.WriteAllText(folder.Settings, "root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n");
+                return folder.Settings;
+            case "an empty file":
+                File.WriteAllText(folder.Settings, "");
+                return folder.Settings;
+            case "link to an empty file":
+                File.WriteAllText(folder.File("notes.txt"), "");
+                File.CreateSymbolicLink(folder.Settings, folder.File("notes.txt"));
+                return folder.Settings;
+            case "link to a cut-short file":
+                File.WriteAllText(folder.File("elsewhere.json"), "{ \"Version\": 1, \"Values\": { \"LEV");
+                File.CreateSymbolicLink(folder.Settings, folder.File("elsewhere.json"));
                 return folder.Settings;
             case "link to nothing":
                 File.CreateSymbolicLink(folder.Settings, folder.File("nothing-here.json"));
