@@ -69,11 +69,15 @@ public sealed class KeyboardFeed
         // a modifier counts when it is held, was let go in this frame, or was pressed earlier in it
         var alt = Held(KeyboardKey.LeftAlt) || Held(KeyboardKey.RightAlt);
         var shift = Held(KeyboardKey.LeftShift) || Held(KeyboardKey.RightShift);
+        var control = Held(KeyboardKey.LeftControl) || Held(KeyboardKey.RightControl);
         var typedWithAlt = alt;
         for (var k = (KeyboardKey)GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)GetKeyPressed())
         {
             if (k is KeyboardKey.LeftAlt or KeyboardKey.RightAlt) alt = typedWithAlt = true;
             else if (k is KeyboardKey.LeftShift or KeyboardKey.RightShift) shift = true;
+            else if (k is KeyboardKey.LeftControl or KeyboardKey.RightControl) control = true;
+            // Ctrl with a letter is a chord of its own (the letter is not typed)
+            else if (control && !alt && k is >= KeyboardKey.A and <= KeyboardKey.Z) Send(KeyCode.CtrlA + (k - KeyboardKey.A), shift);
             else if (IsFullscreenKey(k) || (alt && k is KeyboardKey.Enter or KeyboardKey.KpEnter)) FullscreenAsked = true;
             else if (CodeOf(k) is { } code) Send(code, shift);
         }

@@ -1,6 +1,7 @@
 namespace Quillorn.Engine.Ui;
 
-/// <summary>The keys the game answers to besides typed characters.</summary>
+/// <summary>The keys the game answers to besides typed characters, and Ctrl held with a letter (a chord that
+/// types nothing).</summary>
 public enum KeyCode
 {
     Enter,
@@ -30,4 +31,30 @@ public enum KeyCode
     F10,
     F11,
     F12,
+    CtrlA,
+    CtrlB,
+    CtrlC,
+    CtrlD,
+    CtrlE,
+    CtrlF,
+    CtrlG,
+    CtrlH,
+    CtrlI,
+    CtrlJ,
+    CtrlK,
+    CtrlL,
+    CtrlM,
+    CtrlN,
+    CtrlO,
+    CtrlP,
+    CtrlQ,
+    CtrlR,
+    CtrlS,
+    CtrlT,
+    CtrlU,
+    CtrlV,
+    CtrlW,
+    CtrlX,
+    CtrlY,
+    CtrlZ,
 }

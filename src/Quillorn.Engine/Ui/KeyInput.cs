@@ -16,6 +16,7 @@ public sealed class KeyInput
 
     private readonly GameRuntime _rt;
     private readonly List<(Kind Kind, int Code, bool Shift, float Amount)> _queue = new();
+    private readonly Dictionary<string, Action> _anywhere = new();
     private KeyScope? _front;
 
     private enum Kind { Character, Key, Scroll, Pad }
@@ -51,6 +52,10 @@ public sealed class KeyInput
 
     /// <summary>The pointer was used, or the controller went away: its glyphs go.</summary>
     public void PadPutDown() => PadInUse = false;
+
+    /// <summary>What an action of the keymap does in front of any scope that gives it nothing of its own (the
+    /// switch for reading aloud, say).</summary>
+    public void OnAnywhere(string action, Action run) => _anywhere[action] = run;
 
     /// <summary>The scope keys go to now, if any.</summary>
     public KeyScope? Front()
@@ -178,7 +183,10 @@ public sealed class KeyInput
                 front.Back?.Invoke();
                 return true;
             default:
-                return front.Run(action);
+                if (front.Run(action)) return true;
+                if (!_anywhere.TryGetValue(action, out var run)) return false;
+                run();
+                return true;
         }
     }
 

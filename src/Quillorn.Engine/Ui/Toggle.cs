@@ -43,6 +43,8 @@ public sealed class Toggle : Behaviour, IVisual, IPointerTarget
     public void Draw(IDrawer drawer, in RectF rect, Rgba tint)
     {
         var h = rect.Height;
+        // a switch that cannot be used looks it, as a button does
+        if (!Interactable) tint *= Button.DisabledTint;
         drawer.FillRect(rect, (IsOn ? OnColor : OffColor) * tint, h / 2);
         var knob = h - 10;
         var x = IsOn ? rect.Right - h / 2 : rect.Left + h / 2;

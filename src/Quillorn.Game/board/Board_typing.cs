@@ -31,6 +31,7 @@ public sealed class Board_typing : Behaviour, IKeyTarget
             return;
         }
         Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
+        if (label != NoTile) Narrator.instance?.Say("No free tile " + BoardSpeech.Letter(label));
     }
 
     public bool OnKey(KeyCode key, bool shift) => false;

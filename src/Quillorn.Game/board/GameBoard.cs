@@ -48,6 +48,7 @@ public sealed class GameBoard
             X = 80, Y = 2, Width = 52, Height = 52, Caption = "+", FontSize = 48,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = () => ads.Show_ads(Reward_ads.CoinsMode),
         });
+        Spoken.On(more.Object, () => $"More coins, {coinLabel.Value} coins now");
         var shake = coinPill.Object.AddComponent<BalanceShake>();
         shake.Balance = coinPill.Object;
         shake.More = more.Object;
@@ -114,11 +115,14 @@ public sealed class GameBoard
         var hintOne = HintButton(rt, ui, "btn_HintOne", At(hint, BoardLayout.HintOne) with { OnClick = () => control.HintOneCharactor() },
             "Hint", Coins(CoinAmounts.OneLetterHint), "Ui/hint");
         SceneKit.Glyph(rt, hintOne, GameActions.Hint);
-        HintButton(rt, ui, "btn_HintAll", At(hint, BoardLayout.HintAll) with { Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
+        Spoken.On(hintOne.Object, () => $"Hint, {CoinAmounts.OneLetterHint} coins");
+        var hintAll = HintButton(rt, ui, "btn_HintAll", At(hint, BoardLayout.HintAll) with { Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
             "Solve", Coins(CoinAmounts.WholeAnswerHint), "Ui/sparkles");
         var share = SceneKit.Button(rt, "btn_Share", ui, At(new ButtonArgs { Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light }, BoardLayout.Share)
             with
         { OnClick = control.Share });
+        Spoken.On(hintAll.Object, () => $"Solve, {CoinAmounts.WholeAnswerHint} coins");
+        Spoken.On(share.Object, () => "Share");
         var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, new Place { Y = 2, Width = 62, Height = 62 });
         shareIcon.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/share");
 
@@ -140,6 +144,7 @@ public sealed class GameBoard
         typing.guess = guess;
         keys.On(GameActions.TakeBack, typing.TakeBack);
         keys.On(GameActions.Hint, control.HintOneCharactor);
+        keys.On(GameActions.SayAgain, control.SayAgain);
         group.Entry = typing.FirstFree;
         guess.Confetti = ConfettiTemplate(rt);
 
@@ -193,6 +198,7 @@ public sealed class GameBoard
         look.Image = face;
         look.Button = button;
         button.DimsWhenDisabled = false;
+        Spoken.On(tile, () => TileLine(letter.Value, panel, guess.PositionOf(tile)));
         // one tap places a tile from the pool or takes a placed one back
         button.AddClickHandler(() =>
         {
@@ -222,6 +228,14 @@ public sealed class GameBoard
         var coin = SceneKit.Node(rt, "PriceCoin", t, new Place { X = 50 + price.Length * 9, Y = -22, Width = 32, Height = 32 });
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         return b;
+    }
+
+    /// <summary>"Tile O", and where it stands: "Tile O, in slot 3", "Tile O, hint".</summary>
+    private static string TileLine(string letter, Charactor_panel panel, int position)
+    {
+        var line = "Tile " + BoardSpeech.Letter(letter);
+        if (panel.Hinted) return line + ", hint";
+        return position >= 0 ? string.Create(CultureInfo.InvariantCulture, $"{line}, in slot {position + 1}") : line;
     }
 
     private static PanelArgs Pill(Place place) => new PanelArgs { Color = Theme.Pill, Radius = 46 }.At(place);

@@ -55,8 +55,25 @@ public sealed partial class Game_control : Behaviour
     protected override void OnFirstFrame()
     {
         ready = true;
+        SayLevel();
         // a board opened from a way home that left no music playing gets its music again
         if (Game_pattern.instance!.Level <= Game_pattern.instance.getPatternSize()) Sound_control.instance?.EnsureBackgroundMusic();
+    }
+
+    /// <summary>The level, its clue and the answer's shape, read aloud as the level opens.</summary>
+    private void SayLevel()
+    {
+        var pattern = Game_pattern.instance!;
+        if (pattern.Level > pattern.getPatternSize()) return;
+        Narrator.instance?.Say(BoardSpeech.Opening(pattern, PictureDescriptions.Load(Runtime.Resources)));
+    }
+
+    /// <summary>The say-again key: the clue and the letters so far.</summary>
+    public void SayAgain()
+    {
+        var pattern = Game_pattern.instance!;
+        if (pattern.Level > pattern.getPatternSize() || guess is null) return;
+        Narrator.instance?.Say(BoardSpeech.Again(pattern, PictureDescriptions.Load(Runtime.Resources), guess.PlayerAnswer));
     }
 
     private void ShowLevel()
@@ -112,6 +129,7 @@ public sealed partial class Game_control : Behaviour
         emoji!.Initialized();
         guess.Initialized();
         ready = true;
+        SayLevel();
         // paying the reward stores the balance; storing it again here would be a second flush of the same value
         coin!.AddCoin(coin_anim!.endCoin);
         coin_anim.NextLevel();

@@ -36,6 +36,7 @@ public sealed partial class Guesspanel_handler
     {
         _passed = true;
         Runtime.Log.Info("CORRECT!");
+        Narrator.instance?.Say("Correct!");
         control!.ready = false;
         control.KeepPassedLevel();
         SetAnimationToCharactor(CharAnim.correct);
@@ -93,6 +94,7 @@ public sealed partial class Guesspanel_handler
     private void Wrong()
     {
         Runtime.Log.Info("WRONG!");
+        Narrator.instance?.Say("Wrong answer: take letters back");
         StartSequence(WrongProcess());
         Sound_control.instance?.Playsound(Sound_control.sound.cantpress);
     }

@@ -127,6 +127,7 @@ public sealed partial class Guesspanel_handler : Behaviour
         if (k < 0) return null;
         Player_Answer[k] = txt;
         Selected_charactor[k] = obj_name;
+        SayLanded(txt);
         Password_check();
         return Guess_slot_transform[k];
     }
@@ -138,6 +139,7 @@ public sealed partial class Guesspanel_handler : Behaviour
         if (position < 0 || position >= Player_Answer.Count || Player_Answer[position] != "") return null;
         Player_Answer[position] = txt;
         Selected_charactor[position] = obj_name;
+        SayLanded(txt);
         Password_check();
         return Guess_slot_transform[position];
     }
@@ -152,6 +154,7 @@ public sealed partial class Guesspanel_handler : Behaviour
         if (k < 0) return;
         StartSequence(tile.UnChooseAnimation());
         tile.Hinted = false;
+        if (!Blocked) BoardSpeech.TakenBack(Player_Answer[k]);
         Player_Answer[k] = "";
         Selected_charactor[k] = null;
         obj.GetComponent<Button>()!.Interactable = true;
@@ -169,4 +172,13 @@ public sealed partial class Guesspanel_handler : Behaviour
     }
 
     public void BlockingTouchPanel(bool state) => BlockingTouch?.SetActive(state);
+
+    // letters placed while the board is blocked (a stored hint replayed, the whole answer bought) are not read
+    // one by one: the verdict, or the say-again key, tells where the answer stands
+    private bool Blocked => BlockingTouch is { ActiveSelf: true };
+
+    private void SayLanded(string token)
+    {
+        if (!Blocked) BoardSpeech.Landed(token);
+    }
 }

@@ -7,6 +7,7 @@ using Quillorn.Engine.Ui;
 using Quillorn.Game.coins;
 using Quillorn.Game.level;
 using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
 namespace Quillorn.Game.board;
 
@@ -113,6 +114,7 @@ public sealed class PassPanel
                     keys.PassesKeys = false;
                     panel.SetActive(true);
                     song.Value = Game_pattern.instance?.getSong_title() ?? "";
+                    Narrator.instance?.Say($"Level complete! {song.Value}. Reward: {anim.endCoin} coins");
                 },
                 OnEnd = _ => anim.CoinSet(),
             },

@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillorn.Engine.Objects;
 using Quillorn.Engine.Time;
 using Quillorn.Engine.Ui;
+using Quillorn.Game.shell;
 
 namespace Quillorn.Game.coins;
 
@@ -28,6 +29,7 @@ public sealed class Coin_animation : Behaviour
     public void CoinReward()
     {
         endCoin = CoinAmounts.LevelRewardWithAd;
+        Narrator.instance?.Say($"Reward: {endCoin} coins");
         StartSequence(CoinCount());
     }
 

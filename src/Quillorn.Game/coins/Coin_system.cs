@@ -37,6 +37,9 @@ public sealed class Coin_system : Behaviour
     public void ShowBalance()
     {
         var label = Coin_amount?.GetComponent<Text>();
+        // a change is read aloud; the balance shown as a board opens is read by the board's own line
+        if (label is not null && label.Value.Length > 0 && label.Value != Coin.ToString(CultureInfo.InvariantCulture))
+            Narrator.instance?.Say(string.Create(CultureInfo.InvariantCulture, $"{Coin} coins"));
         if (label is not null) label.Value = Coin.ToString(CultureInfo.InvariantCulture);
     }
 

@@ -60,6 +60,9 @@ public sealed class Game_pattern : Behaviour
         return list;
     }
 
+    /// <summary>The picture names of the current level's clue, in order.</summary>
+    public string[] getEmoji_names() => Pattern[Level - 1, 1].Split(',');
+
     public List<string> getCharactor() => new(Pattern[Level - 1, 2].Split(','));
 
     public List<string> getCharactor(int position) => new(Pattern[position - 1, 2].Split(','));

@@ -30,6 +30,7 @@ public static class AskDialog
             Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         dim.BlocksPointer = true;
+        SpokenScreen.On(dim.Object);
         var card = SceneKit.Card(rt, "Card", dim.Transform, new Place { Y = 20, Width = 620, Height = 600, Wide = new() { Width = 620, Height = 600 } });
         var c = card.Transform;
         SceneKit.Label(rt, "Title", c, new LabelArgs

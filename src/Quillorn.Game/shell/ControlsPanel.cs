@@ -11,8 +11,8 @@ namespace Quillorn.Game.shell;
 public static class ControlsPanel
 {
     private const float CardWidth = 660;
-    private const float RowTop = 250;
-    private const float RowStep = 96;
+    private const float RowTop = 275;
+    private const float RowStep = 80;
     private const float KeyX = 30;
     private const float KeyWidth = 200;
     private const float PadX = 225;
@@ -26,6 +26,7 @@ public static class ControlsPanel
             Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
         });
         root.BlocksPointer = true;
+        SpokenScreen.On(root.Object, () => "Controls");
         var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060, Wide = new() { Width = CardWidth, Height = 1060, Scale = 0.66f } });
         var c = card.Transform;
         SceneKit.Label(rt, "Heading", c, new LabelArgs
@@ -56,20 +57,20 @@ public static class ControlsPanel
             });
             var key = SceneKit.Button(rt, "btn_Key_" + listed[i], c, new ButtonArgs
             {
-                X = KeyX, Y = y, Width = KeyWidth, Height = 76, Caption = " ", FontSize = 36,
+                X = KeyX, Y = y, Width = KeyWidth, Height = 70, Caption = " ", FontSize = 36,
                 Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = () => keys.ChooseKey(row),
             });
             keys.KeyLabels[i] = key.Object.GetComponentInChildren<Text>()!;
             var pad = SceneKit.Button(rt, "btn_Pad_" + listed[i], c, new ButtonArgs
             {
-                X = PadX, Y = y, Width = PadWidth, Height = 76, Caption = " ", FontSize = 36,
+                X = PadX, Y = y, Width = PadWidth, Height = 70, Caption = " ", FontSize = 36,
                 Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = () => keys.ChooseButton(row),
             });
             keys.ButtonLabels[i] = pad.Object.GetComponentInChildren<Text>()!;
         }
         keys.Status = SceneKit.Label(rt, "Status", c, new LabelArgs
         {
-            Y = RowTop - listed.Count * RowStep + 20, Width = 600, Height = 60, Text = "", FontSize = 30, Color = Theme.InkSoft,
+            Y = RowTop - listed.Count * RowStep + 5, Width = 600, Height = 50, Text = "", FontSize = 30, Color = Theme.InkSoft,
         });
 
         void Close()

@@ -21,6 +21,7 @@ public static class EndingScene
         confetti.AddComponent<ConfettiBurst>().Rain = true;
 
         var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770, Wide = new() { Width = 620, Height = 770, Scale = 0.9f } });
+        SpokenScreen.On(card.Object);
         var c = card.Transform;
         var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 245, Width = 220, Height = 220 });
         trophy.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/trophy");
@@ -70,6 +71,7 @@ public static class EndingScene
             Y = -22, Width = 520, Height = 50, Text = config.SocialPageUrl, FontSize = 38, Color = Theme.Ink,
         });
         ending.Address_panel = address.Object;
+        SpokenScreen.On(address.Object);
         address.Object.SetActive(false);
         SceneKit.FloorTextSizes(rt);
     }

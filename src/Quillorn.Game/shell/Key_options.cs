@@ -94,6 +94,7 @@ public sealed class Key_options : Behaviour, IKeyTarget, IPadTarget
         KeyCode.Escape => "Esc",
         KeyCode.PageUp => "Page Up",
         KeyCode.PageDown => "Page Down",
+        >= KeyCode.CtrlA and <= KeyCode.CtrlZ => "Ctrl+" + (char)('A' + (key.Value - KeyCode.CtrlA)),
         _ => key.Value.ToString(),
     };
 

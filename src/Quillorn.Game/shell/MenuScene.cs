@@ -34,6 +34,7 @@ public static class MenuScene
 
         // the menu's own controls, hidden together while the options are shown
         var main = SceneKit.Node(rt, "MainMenu_panel", ui, Place.FullCanvas);
+        SpokenScreen.On(main, () => "Quillorn. Main menu");
         var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -185, Width = 440, Height = 530, Wide = new() { X = 320, Y = -20, Width = 440, Height = 530 } });
         var m = buttons.Transform;
         // stacked, so that the buttons close up when there is no progress to continue; what a returning player

@@ -41,6 +41,8 @@ public sealed class Song_collection : Behaviour, IKeyTarget
         Count!.Value = string.Create(CultureInfo.InvariantCulture, $"{FoundCount} of {LevelCount}");
         _wheel = 0;
         Object.SetActive(true);
+        Narrator.instance?.Say(string.Create(CultureInfo.InvariantCulture, $"Songs, {FoundCount} of {LevelCount} found"));
+        _spokenFirst = 0;
         ShowFrom(1);
     }
 
@@ -66,6 +68,25 @@ public sealed class Song_collection : Behaviour, IKeyTarget
             row.Show(level, level <= FoundCount, _numbers[level - 1]!, LevelRows.Cell(level, LevelRows.TitleColumn), Pictures(level));
         }
         PlaceThumb();
+        SayNewRows();
+    }
+
+    // the rows shown first when nothing was (on opening), or the rows a scroll brought into view
+    private int _spokenFirst;
+
+    private void SayNewRows()
+    {
+        if (Narrator.instance is not { On: true } narrator) return;
+        var shown = Math.Min(Rows.Length, LevelCount - FirstShown + 1);
+        var before = _spokenFirst;
+        _spokenFirst = FirstShown;
+        for (var level = FirstShown; level < FirstShown + shown; level++)
+        {
+            if (before > 0 && level >= before && level < before + Rows.Length) continue;
+            narrator.Say(level <= FoundCount
+                ? string.Create(CultureInfo.InvariantCulture, $"{level}, {LevelRows.Cell(level, LevelRows.TitleColumn)}")
+                : string.Create(CultureInfo.InvariantCulture, $"{level}, locked"));
+        }
     }
 
     public void OnCharacter(int codepoint) { }

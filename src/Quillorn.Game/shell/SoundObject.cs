@@ -19,6 +19,7 @@ public static class SoundObject
         obj.Tag = Tags.Sound;
         var control = obj.AddComponent<Sound_control>();
         obj.AddComponent<protect>();
+        obj.AddComponent<Narrator>();
         control.sound_list = Load(rt, Effects);
         control.Music_list = Load(rt, Music);
 

@@ -26,9 +26,10 @@ public static class SoundOptionsPanel
     /// control that opens the controls card and the back control. Hidden until the options button shows it.</summary>
     public static SceneObject BuildMenu(GameRuntime rt, Transform ui, Option option, MainMenu menu)
     {
-        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -200, Width = 620, Height = 700, Wide = new() { Width = 620, Height = 700 } });
+        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -240, Width = 620, Height = 780, Wide = new() { Width = 620, Height = 780, Scale = 0.9f } });
         var c = card.Transform;
         Heading(rt, c, 270, "Options");
+        SpokenScreen.On(card.Object, () => "Options");
 
         option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Music", Theme.ToggleOn);
         option.Music_slider = VolumeSlider(rt, c, "Music_slider", 80);
@@ -44,14 +45,19 @@ public static class SoundOptionsPanel
         option.Music_slider.AddChangeHandler(option.music_level);
         option.SFX_slider.AddChangeHandler(option.sfx_level);
 
+        var access = SceneKit.Button(rt, "btn_Accessibility", c, new ButtonArgs
+        {
+            Y = -214, Width = 536, Height = 80, Caption = "Accessibility", FontSize = 42,
+            Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+        });
         var controls = SceneKit.Button(rt, "btn_Controls", c, new ButtonArgs
         {
-            X = -138, Y = -260, Width = 260, Height = 110, Caption = "Controls", FontSize = 44,
+            X = -138, Y = -318, Width = 260, Height = 96, Caption = "Controls", FontSize = 44,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
         });
         var back = SceneKit.Button(rt, "btn_Back", c, new ButtonArgs
         {
-            X = 138, Y = -260, Width = 260, Height = 110, Caption = "Back", FontSize = 50,
+            X = 138, Y = -318, Width = 260, Height = 96, Caption = "Back", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = menu.BackMainMenu,
         });
@@ -62,6 +68,7 @@ public static class SoundOptionsPanel
         keys.On(GameActions.Options, menu.BackMainMenu);
         card.Object.SetActive(false);
         ControlsPanel.Build(rt, ui, card.Object, controls);
+        AccessibilityPanel.Build(rt, ui, card.Object, access);
         return card.Object;
     }
 
@@ -78,6 +85,7 @@ public static class SoundOptionsPanel
         var gear = SceneKit.Node(rt, "Icon", button.Transform, new Place { Y = 2, Width = 60, Height = 60 });
         gear.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/settings");
         SceneKit.Glyph(rt, button, GameActions.Options);
+        Spoken.On(button.Object, () => "Options");
         return button;
     }
 
@@ -94,6 +102,7 @@ public static class SoundOptionsPanel
         var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Width = 620, Height = 700 });
         var c = card.Transform;
         Heading(rt, c, 270, "Options");
+        SpokenScreen.On(panel.Object, () => "Options");
 
         option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Mute music", Theme.ToggleMuted);
         Divider(rt, c, 95);
@@ -185,6 +194,7 @@ public static class SoundOptionsPanel
     {
         var node = SceneKit.Node(rt, name, card, new Place { X = 22, Y = y, Width = RowWidth - 94, Height = 50 });
         var slider = node.AddComponent<Slider>();
+        Spoken.On(node, () => name.StartsWith("Music", StringComparison.Ordinal) ? "Music volume" : "Effects volume");
         slider.TrackColor = Theme.SliderTrack;
         slider.FillColor = Theme.SliderFill;
         slider.KnobColor = Theme.SliderKnob;

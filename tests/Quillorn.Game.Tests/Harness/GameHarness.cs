@@ -35,6 +35,7 @@ public sealed class GameHarness : IDisposable
             Share = ShareSheet,
             RewardedAds = RewardedAds,
             BannerAds = BannerAds,
+            Speech = Speech,
             TempFolder = CacheFolder,
         });
         seed?.Invoke(Runtime.Store);
@@ -45,6 +46,7 @@ public sealed class GameHarness : IDisposable
     public FakeShareSheet ShareSheet { get; } = new();
     public FakeRewardedAds RewardedAds { get; } = new();
     public FakeBannerAds BannerAds { get; } = new();
+    public RecordingSpeech Speech { get; } = new();
 
     /// <summary>The cache folder of this world alone; removed at dispose unless a test gave its own.</summary>
     public string CacheFolder { get; }
