@@ -8,8 +8,14 @@ npm install --silent --prefix "$tmp" @twemoji/svg@15.0.0 >/dev/null
 svg="$tmp/node_modules/@twemoji/svg"
 out="$here/assets/Ui"
 mkdir -p "$out"
-while read -r name code size; do
-  rsvg-convert -w "$size" -h "$size" "$svg/$code.svg" -o "$out/$name.png"
+# a fourth column draws a one-colour icon in that colour instead, for an icon on a button face of the same hue
+while read -r name code size ink; do
+  src="$svg/$code.svg"
+  if [ -n "${ink:-}" ]; then
+    sed -E "s/fill=\"#[0-9A-Fa-f]+\"/fill=\"$ink\"/g" "$src" > "$tmp/$name.svg"
+    src="$tmp/$name.svg"
+  fi
+  rsvg-convert -w "$size" -h "$size" "$src" -o "$out/$name.png"
 done <<'LIST'
 coin 1fa99 96
 hint 1f4a1 96
@@ -21,5 +27,5 @@ sparkles 2728 96
 settings 2699 96
 speaker 1f50a 96
 home 1f3e0 96
-globe 1f310 96
+globe 1f310 96 #FFFFFF
 LIST
