@@ -1,6 +1,7 @@
 using Quillorn.Engine.Objects;
 using Quillorn.Engine.Ui;
 using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
 namespace Quillorn.Game.board;
 
@@ -84,6 +85,8 @@ public sealed class ConfettiBurst : Behaviour, IVisual
 
     public void Draw(IDrawer drawer, in RectF rect, Rgba tint)
     {
+        // calm motion: the burst is thrown all the same (the same random draws, the same life), and not shown
+        if (Accessibility.ReduceMotion(Runtime.Store)) return;
         var fade = Math.Clamp((Life - _age) / 0.6f, 0f, 1f);
         for (var i = 0; i < Count; i++)
         {

@@ -187,7 +187,8 @@ public sealed class GameBoard
         });
         letter.Object.AddComponent<ZeroMark>();
         var anim = tile.AddComponent<Animator>();
-        anim.SetClips(TileClips.All);
+        // the motion option is chosen in the menu, so the board built after it follows it
+        anim.SetClips(Accessibility.ReduceMotion(rt.Store) ? TileClips.Calm : TileClips.All);
         var panel = tile.AddComponent<Charactor_panel>();
         panel.guess_panel = guess;
         var spot = tile.AddComponent<TileSpot>();

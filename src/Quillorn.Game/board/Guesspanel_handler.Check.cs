@@ -74,7 +74,8 @@ public sealed partial class Guesspanel_handler
         while (panel is not null && !panel.Choosed && PositionOf(obj) >= 0) yield return Wait.NextFrame;
         var t = obj.Transform;
         var origin = t.LocalPosition;
-        var offset = new Vector3(0, 50, 0);
+        // calm motion: the hop keeps its time, standing still
+        var offset = Accessibility.ReduceMotion(Runtime.Store) ? Vector3.Zero : new Vector3(0, 50, 0);
         var progress = 0f;
         while (progress < 1)
         {

@@ -101,10 +101,12 @@ public sealed class PassPanel
         });
 
         var animator = root.AddComponent<Animator>();
+        // calm motion: the card fades in and out where it stands
+        var still = Accessibility.ReduceMotion(rt.Store) ? 0f : 1f;
         animator.SetClips(
             new AnimClip(Triggers.PassLevel,
-                new AnimKey(0f, new Vector2(0, -40), 0.82f, Theme.FadedOut),
-                new AnimKey(0.22f, new Vector2(0, 6), 1.04f, Rgba.White),
+                new AnimKey(0f, new Vector2(0, -40 * still), 1 - 0.18f * still, Theme.FadedOut),
+                new AnimKey(0.22f, new Vector2(0, 6 * still), 1 + 0.04f * still, Rgba.White),
                 new AnimKey(0.4f, Vector2.Zero, 1f, Rgba.White))
             {
                 WaitsForEnd = true,
@@ -120,7 +122,7 @@ public sealed class PassPanel
             },
             new AnimClip(Triggers.NextLevel,
                 new AnimKey(0f, Vector2.Zero, 1f, Rgba.White),
-                new AnimKey(0.3f, new Vector2(0, -30), 0.92f, Theme.FadedOut))
+                new AnimKey(0.3f, new Vector2(0, -30 * still), 1 - 0.08f * still, Theme.FadedOut))
             {
                 OnEnd = _ => panel.SetActive(false),
             });

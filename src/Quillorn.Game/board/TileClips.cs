@@ -31,4 +31,20 @@ public static class TileClips
             AnimKey.At(1.6f, tint: Green),
             AnimKey.At(2.2f)) { WaitsForEnd = true },
     };
+
+    /// <summary>Calm motion: the same flashes in the same time, without the shake or the pop.</summary>
+    public static readonly AnimClip[] Calm =
+    {
+        new(Triggers.Idle, AnimKey.At(0)),
+        new(Triggers.Wrong,
+            AnimKey.At(0f),
+            AnimKey.At(0.05f, tint: Red),
+            AnimKey.At(0.9f, tint: Red),
+            AnimKey.At(1.3f)),
+        new(Triggers.Correct,
+            AnimKey.At(0f),
+            AnimKey.At(0.15f, tint: Green),
+            AnimKey.At(1.6f, tint: Green),
+            AnimKey.At(2.2f)) { WaitsForEnd = true },
+    };
 }

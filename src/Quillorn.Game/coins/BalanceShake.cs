@@ -1,6 +1,9 @@
 using System.Numerics;
 using Quillorn.Engine.Objects;
 using Quillorn.Engine.Time;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 
 namespace Quillorn.Game.coins;
 
@@ -25,6 +28,12 @@ public sealed class BalanceShake : Behaviour
 
     private IEnumerator<Wait> Shake(int run)
     {
+        if (Accessibility.ReduceMotion(Runtime.Store))
+        {
+            var flash = Flash(run);
+            while (flash.MoveNext()) yield return flash.Current;
+            yield break;
+        }
         var t = 0f;
         while (run == _run && t < Math.Max(ShakeTime, PulseTime))
         {
@@ -38,5 +47,23 @@ public sealed class BalanceShake : Behaviour
         if (run != _run) yield break;
         if (Balance is not null) Balance.AnimOffset = Vector2.Zero;
         if (More is not null) More.AnimScale = 1f;
+    }
+
+    /// <summary>Calm motion: the balance and the "+" glow red and fade back in the shake's time, standing still.</summary>
+    private IEnumerator<Wait> Flash(int run)
+    {
+        var t = 0f;
+        var end = Math.Max(ShakeTime, PulseTime);
+        while (run == _run && t < end)
+        {
+            var glow = Rgba.Lerp(Theme.CoinsSpent, Rgba.White, t / end);
+            if (Balance is not null) Balance.Tint = glow;
+            if (More is not null) More.Tint = glow;
+            yield return Wait.NextFrame;
+            t += Runtime.Clock.DeltaTime;
+        }
+        if (run != _run) yield break;
+        if (Balance is not null) Balance.Tint = Rgba.White;
+        if (More is not null) More.Tint = Rgba.White;
     }
 }

@@ -102,6 +102,8 @@ public sealed class Coin_system : Behaviour
         var label = copy.GetComponent<Text>()!;
         label.Value = caption;
         label.Color = color;
+        // calm motion: the amount fades where it appeared
+        var rise = Accessibility.ReduceMotion(Runtime.Store) ? Vector3.Zero : new Vector3(0, 0.5f, 0);
         while (true)
         {
             if (label.Color.A <= 0)
@@ -110,7 +112,7 @@ public sealed class Coin_system : Behaviour
                 yield break;
             }
             var p = copy.Transform.LocalPosition;
-            copy.Transform.LocalPosition = p + new Vector3(0, 0.5f, 0);
+            copy.Transform.LocalPosition = p + rise;
             label.Color = label.Color.WithAlpha(label.Color.A - 2 * Runtime.Clock.DeltaTime);
             yield return Wait.NextFrame;
         }

@@ -4,6 +4,7 @@ using Quillorn.Engine.Objects;
 using Quillorn.Engine.Time;
 using Quillorn.Engine.Ui;
 using Quillorn.Game.board;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Game.shell;
 
@@ -43,7 +44,8 @@ public sealed class LoadingScreen : Behaviour
         PassKeys(false);
         StartPoint = new Vector3(0, CoverOffset, 0);
         EndPoint = Vector3.Zero;
-        Transform.LocalPosition = StartPoint;
+        Transform.LocalPosition = Calm ? Vector3.Zero : StartPoint;
+        Object.Tint = Calm ? Theme.FadedOut : Rgba.White;
         Loading!.Value = 0;
         Object.SetActive(false);
     }
@@ -55,6 +57,7 @@ public sealed class LoadingScreen : Behaviour
         EndPoint = new Vector3(0, -CoverOffset, 0);
         Loading!.Value = 1;
         Transform.LocalPosition = StartPoint;
+        Object.Tint = Rgba.White;
         StartSequence(Outtro_Animation());
     }
 
@@ -97,6 +100,7 @@ public sealed class LoadingScreen : Behaviour
         var slide = Slide(SlideOutRate, Wait.NextFrame);
         while (slide.MoveNext()) yield return slide.Current;
         PassKeys(false);
+        Object.Tint = Rgba.White;
         Object.SetActive(false);
     }
 
@@ -108,16 +112,27 @@ public sealed class LoadingScreen : Behaviour
 
     protected override void OnDeactivate() => PassKeys(false);
 
+    // calm motion: the panel fades in and out where it stands instead of sliding, in the slide's time
+    private bool Calm => Accessibility.ReduceMotion(Runtime.Store);
+
     /// <summary>Slides the panel from <see cref="StartPoint"/> to <see cref="EndPoint"/> with the loading sound,
     /// in 1/<paramref name="rate"/> seconds, waiting as given after each step; it ends one wait after the mark.</summary>
     private IEnumerator<Wait> Slide(float rate, Wait step)
     {
         Sound_control.instance?.Playsound(Sound_control.sound.loading);
         var t = 0f;
+        var calm = Calm;
+        var fadingOut = StartPoint == Vector3.Zero;
         while (true)
         {
             t += rate * Runtime.Clock.DeltaTime;
-            Transform.LocalPosition = StartPoint + (EndPoint - StartPoint) * Ease.Smoothstep(t);
+            var e = Ease.Smoothstep(t);
+            if (calm)
+            {
+                Transform.LocalPosition = Vector3.Zero;
+                Object.Tint = Rgba.White.WithAlpha(fadingOut ? 1 - e : e);
+            }
+            else Transform.LocalPosition = StartPoint + (EndPoint - StartPoint) * e;
             yield return step;
             if (t >= 1) yield break;
         }
