@@ -14,6 +14,11 @@ public sealed unsafe class FontFace : IDisposable
     public const int BaseSize = FontRaster.BaseSize;
 
     private Font _font;
+    private readonly GameLog _log;
+    private readonly byte[] _bytes = [];
+    private int[] _codepoints = [];
+    // letters the font file does not have, or that could not be added: drawn as '?', not asked for again
+    private readonly HashSet<int> _absent = new();
     private bool _ownsFont;
     private bool _ownsAtlas;
     private float _spacing;
@@ -21,8 +26,11 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>Uploads the rasterised font (on the window's thread), or falls back to raylib's own.</summary>
     public FontFace(FontRaster raster, GameLog log)
     {
+        _log = log;
         if (raster.Problem is { } problem) log.Warn(problem);
         var rasterised = raster.IsLoaded;
+        _bytes = raster.Bytes;
+        _codepoints = raster.Codepoints;
         if (rasterised) _ownsFont = TryUpload(raster);
         raster.Dispose();
         if (_ownsFont)
@@ -49,6 +57,45 @@ public sealed unsafe class FontFace : IDisposable
 
     /// <summary>From the top of the line to the baseline, in base-size pixels.</summary>
     public float Baseline { get; private set; }
+
+    /// <summary>How many letters the atlas holds.</summary>
+    public int GlyphCount => _font.GlyphCount;
+
+    /// <summary>Adds to the atlas the letters of <paramref name="text"/> it does not hold yet (a folder's name
+    /// with an accent, say), on the window's thread, before the text is measured or drawn.</summary>
+    public void Ensure(string text)
+    {
+        if (!_ownsFont) return;
+        List<int>? missing = null;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var c = rune.Value;
+            if (c < 32 || _absent.Contains(c) || Array.IndexOf(_codepoints, c) >= 0) continue;
+            missing ??= new List<int>();
+            if (!missing.Contains(c)) missing.Add(c);
+        }
+        if (missing is null) return;
+        using var raster = FontRaster.With(_bytes, _codepoints, missing);
+        foreach (var c in raster.Absent) _absent.Add(c);
+        if (!raster.IsLoaded || raster.Problem is not null)
+        {
+            foreach (var c in missing) _absent.Add(c);
+            _log.Warn(raster.Problem ?? "The font could not be loaded again with more letters.");
+            return;
+        }
+        var old = _font;
+        if (!TryUpload(raster))
+        {
+            _font = old;
+            foreach (var c in missing) _absent.Add(c);
+            _log.Warn("The font's atlas could not be uploaded again with more letters.");
+            return;
+        }
+        UnloadFont(old);
+        SetTextureFilter(_font.Texture, TextureFilter.Trilinear);
+        _codepoints = raster.Codepoints;
+        _log.Info($"The font now holds {_codepoints.Length} letters.");
+    }
 
     /// <summary>The width of a line of UTF-8 text (zero-terminated) at the base size.</summary>
     public float Measure(byte[] utf8)

@@ -7,7 +7,9 @@ namespace Quillorn.Desktop.Drawing;
 
 /// <summary>The game's font rasterised into one atlas image: the glyphs' coverage, one byte a texel, which the font
 /// reads as premultiplied white like everything else on the canvas. It needs no window, so it is made on a worker thread while the window opens; <see cref="FontFace"/> then
-/// uploads it. It owns its glyphs, their rectangles and the atlas until <see cref="TakeGlyphs"/> hands them on.</summary>
+/// uploads it. It owns its glyphs, their rectangles and the atlas until <see cref="TakeGlyphs"/> hands them on.
+/// It holds the glyphs of printable ASCII and a few typographic marks; a text with other letters has them added
+/// when it is first drawn (<see cref="With"/>), so that the atlas holds only the glyphs the game has shown.</summary>
 public sealed unsafe class FontRaster : IDisposable
 {
     public const int BaseSize = 96;
@@ -37,8 +39,33 @@ public sealed unsafe class FontRaster : IDisposable
             Problem = $"The font {file} is damaged; using raylib's own.";
             return;
         }
-        if (!Rasterise(bytes)) Problem = $"The font {file} could not be loaded; using raylib's own.";
+        Bytes = bytes;
+        if (!Rasterise(bytes, BaseCodepoints())) Problem = $"The font {file} could not be loaded; using raylib's own.";
     }
+
+    private FontRaster(byte[] bytes, int[] codepoints)
+    {
+        Bytes = bytes;
+        if (!Rasterise(bytes, codepoints)) Problem = "The font could not be loaded again with more letters.";
+    }
+
+    /// <summary>The font with more letters, on the thread that asks: those the font file has are rasterised with the
+    /// ones <paramref name="held"/> named, the rest are listed in <see cref="Absent"/> and drawn as the font's '?'.</summary>
+    public static FontRaster With(byte[] bytes, IReadOnlyList<int> held, IEnumerable<int> more)
+    {
+        var all = new List<int>(held);
+        foreach (var c in more) if (!all.Contains(c)) all.Add(c);
+        return new FontRaster(bytes, all.ToArray());
+    }
+
+    /// <summary>The font file's bytes, kept to add letters later.</summary>
+    public byte[] Bytes { get; } = [];
+
+    /// <summary>The letters the atlas holds.</summary>
+    public int[] Codepoints { get; private set; } = [];
+
+    /// <summary>Letters asked for that the font file does not have.</summary>
+    public List<int> Absent { get; } = new();
 
     /// <summary>Starts rasterising <paramref name="file"/> on a thread of its own.</summary>
     public static Task<FontRaster> Start(string file) =>
@@ -71,14 +98,24 @@ public sealed unsafe class FontRaster : IDisposable
         return font;
     }
 
-    private bool Rasterise(byte[] bytes)
+    private bool Rasterise(byte[] bytes, int[] codepoints)
     {
-        var codepoints = Codepoints();
-        GlyphInfo* glyphs;
-        fixed (byte* data = bytes)
-        fixed (int* points = codepoints)
-            glyphs = LoadFontData(data, bytes.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        var glyphs = Load(bytes, codepoints);
         if (glyphs == null) return false;
+        // a letter the font does not have comes back empty: left out, it is drawn as the font's '?'
+        var present = new List<int>(codepoints.Length);
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            if (codepoints[i] != ' ' && glyphs[i].Image.Width == 0 && glyphs[i].AdvanceX == 0) Absent.Add(codepoints[i]);
+            else present.Add(codepoints[i]);
+        }
+        if (Absent.Count > 0)
+        {
+            UnloadFontData(glyphs, codepoints.Length);
+            codepoints = present.ToArray();
+            glyphs = Load(bytes, codepoints);
+            if (glyphs == null) return false;
+        }
         Rectangle* recs = null;
         var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, Padding, 0);
         if (atlas.Data == null || recs == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
@@ -102,7 +139,15 @@ public sealed unsafe class FontRaster : IDisposable
         _recs = recs;
         _atlas = coverage;
         GlyphCount = codepoints.Length;
+        Codepoints = codepoints;
         return true;
+    }
+
+    private static GlyphInfo* Load(byte[] bytes, int[] codepoints)
+    {
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+            return LoadFontData(data, bytes.Length, BaseSize, points, codepoints.Length, FontType.Default);
     }
 
     /// <summary>raylib makes the atlas a power of two high, and the glyphs often fill only part of it: the empty
@@ -143,11 +188,11 @@ public sealed unsafe class FontRaster : IDisposable
         return _atlas with { Data = data, Format = PixelFormat.UncompressedGrayAlpha };
     }
 
-    private static int[] Codepoints()
+    private static int[] BaseCodepoints()
     {
         // printable ASCII and the typographic marks a caption may use: every text the game and its ads show is
-        // in them; anything else (an accented letter of a folder's name in a message) is drawn as the font's '?'.
-        // Latin-1's 96 glyphs besides doubled the atlas raylib packs first and the texture kept.
+        // in them; anything else (an accented letter of a folder's name in a message) is added when first drawn.
+        // Latin-1's 96 glyphs besides would double the atlas raylib packs first and the texture kept.
         int[] extra = { 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2026, 0x2022, 0x00D7 };
         var list = new List<int>();
         for (var c = 32; c < 127; c++) list.Add(c);

@@ -291,6 +291,8 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
     {
         if (_texts.TryGetValue(text, out var layout)) return layout;
         if (_texts.Count >= MaxCachedTexts) _texts.Clear();
+        // a letter first met (outside ASCII) is added to the font before the text is measured
+        Font.Ensure(text);
         layout = TextLayout.Make(text, Font);
         _texts[text] = layout;
         return layout;

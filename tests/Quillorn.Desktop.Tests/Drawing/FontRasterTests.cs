@@ -15,6 +15,37 @@ public sealed class FontRasterTests
         Check(raster);
     }
 
+    /// <summary>The atlas holds ASCII and a few marks; letters outside them are added when first needed, and a
+    /// letter the font does not have is left to its '?'.</summary>
+    [Theory]
+    [InlineData("é", true)]
+    [InlineData("Ünïcødé", true)]
+    [InlineData("中", false)]
+    public async Task A_letter_outside_ASCII_is_added_when_asked_for_and_the_atlas_stays_small(string letters, bool inFont)
+    {
+        using var raster = await FontRaster.Start(Path.Combine(FolderResources.FindAssets(), "Fonts", "Fredoka-Bold.ttf"));
+        var held = raster.Codepoints;
+        Assert.DoesNotContain('é', held);
+        Assert.InRange(held.Length, 95, 110);
+        var wanted = letters.EnumerateRunes().Select(r => r.Value).Where(c => !held.Contains(c)).Distinct().ToList();
+
+        using var more = FontRaster.With(raster.Bytes, held, wanted);
+
+        Assert.Null(more.Problem);
+        Assert.All(held, c => Assert.Contains(c, more.Codepoints));
+        if (inFont)
+        {
+            Assert.Empty(more.Absent);
+            Assert.Equal(held.Length + wanted.Count, more.GlyphCount);
+        }
+        else
+        {
+            Assert.Equal(wanted, more.Absent);
+            Assert.Equal(held.Length, more.GlyphCount);
+        }
+        Check(more);
+    }
+
     private static unsafe void Check(FontRaster raster)
     {
         var atlas = raster.Atlas;
