@@ -56,7 +56,8 @@ public static class Theme
     public static readonly Rgba SlotLine = new(1, 1, 1, 0.35f);
     public static readonly Rgba PriceInk = Ink.WithAlpha(0.85f);
     public static readonly Rgba TileHinted = Rgba.Hex(0xFFD866);
-    public static readonly Rgba TileLocked = Rgba.Hex(0xE4DED3);
+    // grey enough to tell from a tile that can be tapped in every colour vision
+    public static readonly Rgba TileLocked = Rgba.Hex(0xD6CFC2);
     public static readonly Rgba TileWrong = new(1f, 0.42f, 0.42f, 1f);
     public static readonly Rgba TileRight = new(0.55f, 1f, 0.62f, 1f);
     public static readonly Rgba CoinsGained = new(0.04f, 1f, 0.04f, 1f);
