@@ -31,6 +31,17 @@ public static class Builds
         return new Build("NativeAOT", [Path.Combine(output, "game", "Quillorn.Desktop")], [Path.Combine(output, "reference", "Quillorn.ReferenceWindows")]);
     }
 
+    /// <summary>The Windows build as tools/package.sh makes it (self-contained, trimmed, one file, ReadyToRun), and
+    /// the reference programs built the same way, started through Wine.</summary>
+    public static Build Windows(string repo)
+    {
+        var output = Path.Combine(RunFolder.Path, "windows");
+        Dotnet(repo, "publish", "src/Quillorn.Desktop", "-c", "Release", "-r", "win-x64", "-o", Path.Combine(output, "game"), "-nologo", "-v", "q");
+        Dotnet(repo, "publish", "bench/Quillorn.ReferenceWindows", "-c", "Release", "-r", "win-x64", "-o", Path.Combine(output, "reference"), "-nologo", "-v", "q");
+        return new Build("Windows under Wine", ["wine", Path.Combine(output, "game", "Quillorn.Desktop.exe")],
+            ["wine", Path.Combine(output, "reference", "Quillorn.ReferenceWindows.exe")]);
+    }
+
     private static void Dotnet(string repo, params string[] args)
     {
         Console.Error.WriteLine("dotnet " + string.Join(' ', args));

@@ -8,7 +8,8 @@ namespace Quillorn.WindowBench;
 /// same build and size; then, once a run and size, a session played by real input with each frame's interval
 /// recorded, beside the bare window's.
 /// Usage: dotnet run -c Release --project bench/Quillorn.WindowBench -- [--runs N] [--measure SECONDS] [--jit-only]
-/// [--session-only] [--quick]. --quick (as ./test.sh runs it) is one short run of each program of the JIT build and
+/// [--session-only] [--quick] [--wine]. --wine times the Windows build's start under Wine instead, beside the bare
+/// window built the same way. --quick (as ./test.sh runs it) is one short run of each program of the JIT build and
 /// one short session, to show that every part of the benchmark still runs: its figures are printed, not judged.</summary>
 public static class Program
 {
@@ -35,6 +36,7 @@ public static class Program
         var jitOnly = false;
         var sessionOnly = false;
         var quick = false;
+        var wine = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,6 +46,7 @@ public static class Program
                 case "--jit-only": jitOnly = true; break;
                 case "--session-only": sessionOnly = true; break;
                 case "--quick": quick = true; break;
+                case "--wine": wine = true; break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     return 2;
@@ -56,6 +59,13 @@ public static class Program
             jitOnly = true;
         }
         var repo = Builds.FindRepository();
+        if (wine)
+        {
+            using var wineX = XServer.Start();
+            UnderWine.Run(wineX, repo, runs, Console.Out);
+            RunFolder.Clear(keepFrameTimes: false);
+            return 0;
+        }
         var builds = new List<Build> { Builds.Jit(repo) };
         if (!jitOnly) builds.Add(Builds.Native(repo));
         using var server = XServer.Start();

@@ -36,6 +36,7 @@ public sealed class RunningProgram : IDisposable
         info.Environment["XDG_CACHE_HOME"] = CacheFolder;
         // and its log is this run's own, beside it
         info.Environment["XDG_STATE_HOME"] = Path.Combine(RunFolder.Path, "state");
+        foreach (var (name, value) in scenario.Environment) info.Environment[name] = value;
         var clock = Stopwatch.StartNew();
         var run = new RunningProgram(scenario.Name, Process.Start(info)!);
         run.Process.OutputDataReceived += (_, e) =>

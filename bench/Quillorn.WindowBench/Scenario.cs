@@ -6,6 +6,9 @@ namespace Quillorn.WindowBench;
 /// and, for a busy board, the window pixels the mouse taps in turn meanwhile.</summary>
 public sealed record Scenario(string Name, string[] Command, double SettleSeconds, (int X, int Y)[]? Taps, bool IsGame, WindowSize Size)
 {
+    /// <summary>What the program's environment has besides the benchmark's own (Wine's prefix).</summary>
+    public IReadOnlyDictionary<string, string> Environment { get; init; } = new Dictionary<string, string>();
+
     public const string Bare = "bare window";
     public const string Board = "hand-drawn board";
     public const string IdleBoard = "idle board";
