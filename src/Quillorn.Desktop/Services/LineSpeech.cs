@@ -21,6 +21,8 @@ public sealed class LineSpeech : ISpeech, IDisposable
     private bool _stopAsked;
     private bool _closed;
     private bool _failureLogged;
+    // whether a line was ever handed on: until then there is nothing to silence, and no daemon is woken to do it
+    private bool _spoken;
     private Process? _speaking;
 
     /// <param name="program">the program's full path</param>
@@ -94,8 +96,12 @@ public sealed class LineSpeech : ISpeech, IDisposable
                 _stopAsked = false;
             }
             EndSpeaking();
-            if (stop && _cancel is not null) Start(_cancel)?.Dispose();
-            if (line is { Length: > 0 }) _speaking = Start(_say(line));
+            if (stop && _spoken && _cancel is not null) Start(_cancel)?.Dispose();
+            if (line is { Length: > 0 })
+            {
+                _speaking = Start(_say(line));
+                _spoken = true;
+            }
         }
     }
 
@@ -174,6 +180,6 @@ public sealed class LineSpeech : ISpeech, IDisposable
         _worker.Join(TimeSpan.FromSeconds(2));
         // the game's last line does not go on after its window has closed
         EndSpeaking();
-        if (_cancel is not null) Start(_cancel)?.WaitForExit(1000);
+        if (_spoken && _cancel is not null) Start(_cancel)?.WaitForExit(1000);
     }
 }

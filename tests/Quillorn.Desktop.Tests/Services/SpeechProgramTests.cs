@@ -43,6 +43,10 @@ public sealed class SpeechProgramTests
         var record = folder.File("said");
         var speech = LineSpeech.SpeechDispatcher(Program(folder, record, reads: false), new GameLog());
 
+        // nothing said yet: nothing to silence, and speech-dispatcher is not woken for it
+        speech.Stop();
+        Thread.Sleep(200);
+        Assert.False(File.Exists(record));
         speech.Say("Level 1");
         Lines(record, 1);
         speech.Say("-5 coins\nand a line break");
