@@ -5,6 +5,8 @@ using Quillorn.Desktop.Runtime;
 using Quillorn.Desktop.Storage;
 using Quillorn.Game.scenes;
 
+// before any thread but the runtime's own has a heap of its own
+MallocArenas.Limit();
 ParentConsole.Attach();
 // every folder the game writes in is found from the home folder: never one relative to where it was started
 UserHome.Settle();
