@@ -17,7 +17,14 @@ public static class GameKeys
     public static readonly StoredKey<float> EffectsVolume = StoredKey.Float("V_SFX", 1f, 0f, 1f, "sound options (Option)");
     public static readonly StoredKey<int> HowToPlaySeen = StoredKey.Int("HOW_TO_PLAY_SEEN", 1, 1, 1, "the first level's how-to-play line (HowToPlay)");
 
-    public static IReadOnlyList<StoredKey> All { get; } = [Level, Coin, Hint, MusicOn, EffectsOn, MusicVolume, EffectsVolume, HowToPlaySeen];
+    // 1 is on, 0 off; off leaves the game as it has always been
+    public static readonly StoredKey<int> ReadAloud = StoredKey.Int("READ_ALOUD", 0, 0, 1, "accessibility options (Accessibility)");
+    public static readonly StoredKey<int> ReduceMotion = StoredKey.Int("REDUCE_MOTION", 0, 0, 1, "accessibility options (Accessibility)");
+    // per cent of the usual text size; a size in the range that the options do not offer reads as 100 too
+    public static readonly StoredKey<int> TextSize = StoredKey.Int("TEXT_SIZE", 100, 100, 200, "accessibility options (Accessibility)");
+
+    public static IReadOnlyList<StoredKey> All { get; } =
+        [Level, Coin, Hint, MusicOn, EffectsOn, MusicVolume, EffectsVolume, HowToPlaySeen, ReadAloud, ReduceMotion, TextSize];
 
     private static bool IsMask(string text) => !text.AsSpan().ContainsAnyExcept('0', '1');
 }

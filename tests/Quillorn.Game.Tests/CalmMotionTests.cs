@@ -23,7 +23,7 @@ public class CalmMotionTests
             s.SetInt("LEVEL", 1);
             s.SetInt("COIN", 10);
             s.SetString("HINT", "");
-            s.SetInt(Accessibility.REDUCE_MOTION, calm ? 1 : 0);
+            s.Set(Accessibility.REDUCE_MOTION, calm ? 1 : 0);
         });
         h.Load(GameScenes.Menu);
         var moved = false;
@@ -75,7 +75,7 @@ public class CalmMotionTests
         var events = h.Log.Lines.Select(l => $"{l.Frame} {l.Message}").ToList();
         var plays = h.Audio.Plays.Select(p => $"{p.Frame} {p.Source} {p.Clip}").ToList();
         var stored = Persisted(h);
-        stored.DeleteKey(Accessibility.REDUCE_MOTION);
+        stored.Delete(Accessibility.REDUCE_MOTION);
         return new Run(events, plays, string.Join(",", stored.Keys.Order().Select(k => $"{k}={stored.GetString(k, "")}{stored.GetInt(k, -1)}")), moved);
     }
 

@@ -17,7 +17,7 @@ public class ReadAloudTests
             s.SetInt("LEVEL", level);
             s.SetInt("COIN", CoinAmounts.StartingBalance);
             s.SetString("HINT", "");
-            s.SetInt(Accessibility.READ_ALOUD, readAloud ? 1 : 0);
+            s.Set(Accessibility.READ_ALOUD, readAloud ? 1 : 0);
         });
         h.Speech.Unavailable = speechMissing;
         h.Load(GameScenes.Menu);
@@ -87,7 +87,7 @@ public class ReadAloudTests
 
         h.Press(KeyCode.CtrlR);
         h.Step();
-        Assert.Equal(1, h.Store.GetInt(Accessibility.READ_ALOUD));
+        Assert.Equal(1, h.Store.Get(Accessibility.READ_ALOUD));
         // the control the ring is on is read at once
         Assert.Equal(["Read aloud on. Songs"], h.Speech.Spoken);
         h.Press(KeyCode.Tab);
@@ -95,7 +95,7 @@ public class ReadAloudTests
 
         h.Press(KeyCode.CtrlR);
         h.Press(KeyCode.Tab);
-        Assert.Equal(0, h.Store.GetInt(Accessibility.READ_ALOUD));
+        Assert.Equal(0, h.Store.Get(Accessibility.READ_ALOUD));
         Assert.Equal(2, h.Speech.Spoken.Count);
     }
 

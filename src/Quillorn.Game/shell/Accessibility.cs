@@ -7,20 +7,20 @@ namespace Quillorn.Game.shell;
 /// as the sound options are.</summary>
 public static class Accessibility
 {
-    public const string READ_ALOUD = "READ_ALOUD";
-    public const string REDUCE_MOTION = "REDUCE_MOTION";
-    public const string TEXT_SIZE = "TEXT_SIZE";
+    public static readonly StoredKey<int> READ_ALOUD = GameKeys.ReadAloud;
+    public static readonly StoredKey<int> REDUCE_MOTION = GameKeys.ReduceMotion;
+    public static readonly StoredKey<int> TEXT_SIZE = GameKeys.TextSize;
 
     /// <summary>The text sizes the options offer, in per cent.</summary>
     public static IReadOnlyList<int> TextSizes { get; } = [100, 125, 150, 200];
 
-    public static bool ReadAloud(SettingsStore store) => store.GetInt(READ_ALOUD, 0) == 1;
+    public static bool ReadAloud(SettingsStore store) => store.Get(READ_ALOUD) == 1;
 
-    public static bool ReduceMotion(SettingsStore store) => store.GetInt(REDUCE_MOTION, 0) == 1;
+    public static bool ReduceMotion(SettingsStore store) => store.Get(REDUCE_MOTION) == 1;
 
     public static int TextSize(SettingsStore store)
     {
-        var size = store.GetInt(TEXT_SIZE, 100);
+        var size = store.Get(TEXT_SIZE);
         for (var i = 0; i < TextSizes.Count; i++)
             if (TextSizes[i] == size) return size;
         return 100;
@@ -40,9 +40,9 @@ public static class Accessibility
         return TextSizes[0];
     }
 
-    private static void Set(SettingsStore store, string key, int value)
+    private static void Set(SettingsStore store, StoredKey<int> key, int value)
     {
-        store.SetInt(key, value);
+        store.Set(key, value);
         store.Save();
     }
 }

@@ -22,7 +22,7 @@ public sealed class ReadAloudWindowTests(ITestOutputHelper output)
         store.SetInt("LEVEL", 1);
         store.SetInt("COIN", 200);
         store.SetString("HINT", "");
-        store.SetInt(Accessibility.READ_ALOUD, readAloud ? 1 : 0);
+        store.Set(Accessibility.READ_ALOUD, readAloud ? 1 : 0);
         if (silentOtherwise)
         {
             store.SetInt("M_MUSIC", 0);
