@@ -4,7 +4,9 @@ namespace Quillorn.WindowBench;
 
 /// <summary>One virtual X server for every program of the benchmark. Like a desktop's, it keeps running as it is
 /// between programs: left to itself, Xvfb resets when its last client leaves, and a program that connects during
-/// the reset waits for it, which would count against whichever program connects soonest after it starts.</summary>
+/// the reset waits for it, which would count against whichever program connects soonest after it starts. Its screen
+/// holds the 1920 x 1080 window whole: the pointer cannot leave the screen, so a click meant for a part of a window
+/// beyond its edge would land on the edge.</summary>
 public sealed class XServer : IDisposable
 {
     private readonly Process _process;
@@ -22,7 +24,7 @@ public sealed class XServer : IDisposable
         // the server picks a free display itself and names it on its output: lock files left by servers that were
         // killed do not stand in its way
         var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp", "-noreset" }) info.ArgumentList.Add(a);
         var p = Process.Start(info)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();
