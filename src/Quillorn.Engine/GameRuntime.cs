@@ -75,7 +75,7 @@ public sealed class GameRuntime : IDisposable
     public bool IsDisposed { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (capped at <see cref="MaxFrameTime"/>): clock,
-    /// posted platform events, first-frame steps, input (pointer, then keys), per-frame updates, timed sequences, drawing,
+    /// posted platform events, first-frame steps, input (pointer, then keys), per-frame updates, timed sequences, flows and grids, drawing,
     /// end-of-frame waits, removals, and a requested scene change.</summary>
     public void Step(float dt)
     {
@@ -89,6 +89,7 @@ public sealed class GameRuntime : IDisposable
         Keys.Process();
         World.RunUpdates();
         Sequences.Tick();
+        Canvas.LayOutShown();
         Canvas.Draw(Drawer);
         Sequences.TickEndOfFrame();
         World.FinishRemovals();

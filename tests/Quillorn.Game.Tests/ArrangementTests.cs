@@ -37,7 +37,10 @@ public class ArrangementTests
         using var h = OpenAt(1);
         Shape(h, width, height);
         Assert.Equal(landscape, h.Runtime.Canvas.IsLandscape);
-        Assert.Equal(landscape ? new System.Numerics.Vector2(1280, 720) : new System.Numerics.Vector2(720, 1280), h.Runtime.Canvas.Size);
+        // the short side is 720 units, the long one follows the window
+        var size = landscape ? new System.Numerics.Vector2(720f * width / height, 720) : new System.Numerics.Vector2(720, 720f * height / width);
+        Assert.Equal(size.X, h.Runtime.Canvas.Size.X, 0.01f);
+        Assert.Equal(size.Y, h.Runtime.Canvas.Size.Y, 0.01f);
     }
 
     [Fact]
@@ -81,7 +84,7 @@ public class ArrangementTests
         Shape(h, 540, 960);
         h.Step(20);
         AssertInSlots(board);
-        var home = BoardLayout.TileHome(tiles[2], landscape: false);
+        var home = h.Find("Pool").GetComponent<Grid>()!.CellCentre(tiles[2]);
         Assert.Equal(home.X, board.Tile(tiles[2]).Transform.LocalPosition.X, 0.5f);
         Assert.Equal(home.Y, board.Tile(tiles[2]).Transform.LocalPosition.Y, 0.5f);
 

@@ -149,7 +149,8 @@ public class LoadingScreenTests
         void OutOfView(string where)
         {
             var r = Canvas.RectOf(loading.Object);
-            Assert.True(r.Bottom >= halfView || r.Top <= -halfView, $"{where}: the panel spans {r.Bottom} to {r.Top}, the view {-halfView} to {halfView}");
+            // (a ten-thousandth of a unit is the float's rounding of a panel held right at the edge)
+            Assert.True(r.Bottom >= halfView - 1e-3f || r.Top <= -halfView + 1e-3f, $"{where}: the panel spans {r.Bottom} to {r.Top}, the view {-halfView} to {halfView}");
         }
 
         h.StepUntil(() => !loading.Object.ActiveSelf, 600);

@@ -22,9 +22,10 @@ public sealed class CardControl
         _ink = ink;
         Button = SceneKit.Button(rt, name, parent, new ButtonArgs
         {
-            X = rect.CenterX, Y = rect.CenterY, Width = rect.Width, Height = rect.Height, Wide = CardKit.At(rect, wide).Wide,
+            X = rect.CenterX, Y = rect.CenterY, Width = rect.Width, Height = rect.Height,
             Caption = caption, Face = face, Lip = lip, Ink = ink, FontSize = fontSize,
         });
+        CardKit.Hold(Button, rect, wide);
         // a control that does not act shows it in the greyed look of the game's idle buttons, not dimmed
         Button.DimsWhenDisabled = false;
         Face = Button.Object.GetComponent<Image>()!;

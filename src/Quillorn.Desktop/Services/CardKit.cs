@@ -5,30 +5,27 @@ using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Services;
 
-/// <summary>The pieces the host's cards and banner are made of, placed by their rectangles on the canvas (and, for
-/// a piece that stands elsewhere on the landscape canvas, its rectangle there): the game's own scene kit, under a
-/// root of the engine's overlay.</summary>
+/// <summary>The pieces the host's cards and banner are made of, placed by their rectangles on the canvas (see
+/// <see cref="CardPlace"/>): the game's own scene kit, under a root of the engine's overlay.</summary>
 public static class CardKit
 {
-    /// <summary>A place from its rectangle in portrait and, where it differs, in landscape.</summary>
-    public static Place At(RectF r, RectF? wide = null) => new()
-    {
-        X = r.CenterX, Y = r.CenterY, Width = r.Width, Height = r.Height,
-        Wide = wide is { } w ? new Place { X = w.CenterX, Y = w.CenterY, Width = w.Width, Height = w.Height } : null,
-    };
+    /// <summary>A place from its rectangle on the canvas.</summary>
+    public static Place At(RectF r) => new() { X = r.CenterX, Y = r.CenterY, Width = r.Width, Height = r.Height };
 
-    /// <summary>A card's root in the overlay, covering the canvas: its backdrop takes every press that misses a
-    /// control, and its key scope takes every key, so the game below hears nothing while it is up. It starts
-    /// hidden.</summary>
+    /// <summary>Holds a piece at its rectangle in portrait and, where it differs, in landscape.</summary>
+    public static T Hold<T>(T piece, RectF r, RectF? wide) where T : Behaviour
+    {
+        piece.Object.AddComponent(new CardPlace { Portrait = r, Landscape = wide });
+        return piece;
+    }
+
+    /// <summary>A card's root in the overlay, covering the canvas whatever its shape: its backdrop takes every press
+    /// that misses a control, and its key scope takes every key, so the game below hears nothing while it is up. It
+    /// starts hidden.</summary>
     public static KeyScope ModalRoot(GameRuntime rt, string name, Rgba backdrop)
     {
         var root = rt.CreateOverlay(name);
-        root.Transform.Size = new System.Numerics.Vector2(GameCanvas.Width, GameCanvas.Height);
-        root.AddComponent(new Placement
-        {
-            PortraitSize = new System.Numerics.Vector2(GameCanvas.Width, GameCanvas.Height),
-            LandscapeSize = new System.Numerics.Vector2(GameCanvas.WideWidth, GameCanvas.WideHeight),
-        });
+        root.AddComponent(new Spot { OnCanvas = true, FillWidth = true, FillHeight = true });
         var fill = root.AddComponent<Image>();
         fill.Color = backdrop;
         fill.BlocksPointer = true;
@@ -38,24 +35,18 @@ public static class CardKit
     }
 
     public static Image Panel(GameRuntime rt, Transform parent, string name, RectF r, Rgba color, float radius, RectF? wide = null) =>
-        SceneKit.Panel(rt, name, parent, new PanelArgs { Color = color, Radius = radius }.At(At(r, wide)));
+        Hold(SceneKit.Panel(rt, name, parent, new PanelArgs { Color = color, Radius = radius }.At(At(r))), r, wide);
 
     public static Image Card(GameRuntime rt, Transform parent, RectF r, RectF? wide = null) =>
-        SceneKit.Card(rt, "Card", parent, At(r, wide));
+        Hold(SceneKit.Card(rt, "Card", parent, At(r)), r, wide);
 
-    public static Text Label(GameRuntime rt, Transform parent, string name, RectF box, float size, Rgba color, string text = "", RectF? wide = null)
-    {
-        var at = At(box, wide);
-        return SceneKit.Label(rt, name, parent, new LabelArgs
-        {
-            X = at.X, Y = at.Y, Width = at.Width, Height = at.Height, Wide = at.Wide, Text = text, FontSize = size, Color = color,
-        });
-    }
+    public static Text Label(GameRuntime rt, Transform parent, string name, RectF box, float size, Rgba color, string text = "", RectF? wide = null) =>
+        Hold(SceneKit.Label(rt, name, parent, At(box).Onto(new LabelArgs { Text = text, FontSize = size, Color = color })), box, wide);
 
     /// <summary>A picture from the assets (or none yet, for one set later).</summary>
     public static Image Picture(GameRuntime rt, Transform parent, string name, RectF r, string? path = null, RectF? wide = null)
     {
-        var img = SceneKit.Node(rt, name, parent, At(r, wide)).AddComponent<Image>();
+        var img = Hold(SceneKit.Node(rt, name, parent, At(r)).AddComponent<Image>(), r, wide);
         img.FillWhenEmpty = false;
         if (path is not null) img.Sprite = rt.Resources.LoadSprite(path);
         return img;

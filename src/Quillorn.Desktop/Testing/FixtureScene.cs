@@ -80,6 +80,8 @@ public sealed class FixtureScene : IDisposable
     private void Build(GameRuntime rt)
     {
         PrivateFiles.WriteReplacing(Path.GetDirectoryName(_pictureFile)!, Path.GetFileName(_pictureFile), PngEncoder.Encode(QuarteredPicture()));
+        // the fixture stands on the design's own canvas, which keeps its shape: the window shows it between bars
+        rt.Canvas.Shape = GameCanvas.Shape with { FollowsWindow = false };
         var root = SceneKit.Node(rt, "Fixture", null, Place.FullCanvas).Transform;
         SceneKit.Panel(rt, "Backdrop", root, new PanelArgs { Width = GameCanvas.Width, Height = GameCanvas.Height, Color = Backdrop });
         var rect = new PanelArgs { Y = 460, Width = 240, Height = 160, Color = PlainRect };

@@ -102,5 +102,7 @@ public sealed class SceneManager
             world.Building = false;
         }
         world.ActivateBuilt();
+        // the new scene's flows and what stands on them, for the canvas as it is
+        _rt.Canvas.ArrangeAll();
     }
 }

@@ -31,9 +31,17 @@ public sealed class Canvas
         }
     }
 
-    /// <summary>The canvas's size now: the shape's portrait size, or its landscape one.</summary>
+    /// <summary>The canvas's size now: with a shape that follows the window, its short side is the shape's and
+    /// its long side the window's; otherwise the shape's portrait size, or its landscape one.</summary>
     public Vector2 Size { get; private set; }
 
+    /// <summary>The size the screens are drawn for in the arrangement in play: the shape's portrait size, or its
+    /// landscape one. A screen's content keeps it and centres on a canvas larger than it, and is scaled down
+    /// whole on one smaller (see <see cref="Frame"/>).</summary>
+    public Vector2 Design => IsLandscape && _shape.Landscape is { } wide ? wide : _shape.Portrait;
+
+    /// <summary>Whether the board and the menus stand side by side: the one rule of the arrangement, with its
+    /// two switch points so that a window dragged about a square does not flip at every pixel.</summary>
     public bool IsLandscape { get; private set; }
 
     /// <summary>Turns the canvas to the screen's shape; what stands on it is told to move in place.</summary>
@@ -43,31 +51,89 @@ public sealed class Canvas
         if (screen.Width <= 0 || screen.Height <= 0) return false;
         var aspect = (float)screen.Width / screen.Height;
         var landscape = _shape.Landscape is not null && (IsLandscape ? aspect > _shape.BackToPortrait : aspect > _shape.ToLandscape);
-        if (landscape == IsLandscape) return false;
+        var size = _shape.SizeFor(screen.Width, screen.Height, landscape);
+        if (landscape == IsLandscape && size == Size) return false;
+        var turned = landscape != IsLandscape;
         IsLandscape = landscape;
-        Size = landscape ? _shape.Landscape!.Value : _shape.Portrait;
-        var roots = _world.SceneRoots;
-        for (var i = 0; i < roots.Count; i++) Arrange(roots[i]);
-        var kept = _world.KeptRoots;
-        for (var i = 0; i < kept.Count; i++) Arrange(kept[i]);
-        var overlay = _world.OverlayRoots;
-        for (var i = 0; i < overlay.Count; i++) Arrange(overlay[i]);
-        return true;
+        Size = size;
+        ArrangeAll();
+        return turned;
     }
 
-    // parents first, so that a child reads where its parent stands now; closed panels too
-    private void Arrange(SceneObject obj)
+    /// <summary>Puts everything on the canvas in place, shown or not: after a change of the canvas, and once a
+    /// scene or a layer of the overlay is built.</summary>
+    public void ArrangeAll()
+    {
+        // twice: what stands in a slot or over another part reads where that part stands after the first
+        IsArranging = true;
+        try
+        {
+            for (var pass = 0; pass < 2; pass++)
+            {
+                var roots = _world.SceneRoots;
+                for (var i = 0; i < roots.Count; i++) Arrange(roots[i]);
+                var kept = _world.KeptRoots;
+                for (var i = 0; i < kept.Count; i++) Arrange(kept[i]);
+                var overlay = _world.OverlayRoots;
+                for (var i = 0; i < overlay.Count; i++) Arrange(overlay[i]);
+            }
+        }
+        finally { IsArranging = false; }
+    }
+
+    /// <summary>While the canvas puts everything in place after a change of size or arrangement.</summary>
+    internal bool IsArranging { get; private set; }
+
+    /// <summary>Puts one object and what stands on it in place for the canvas as it is: what a scene builder
+    /// calls once it has built a part after the canvas was arranged.</summary>
+    public void Arrange(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not IArranged a) continue;
-            try { a.OnArrange(IsLandscape); }
+            try { a.OnArrange(this); }
             catch (Exception e) { obj.Runtime.Log.Exception(comps[i], "arrangement", e); }
         }
+        // parents first, so that a child reads where its parent stands now; closed panels too
         var t = obj.Transform;
         for (var i = 0; i < t.ChildCount; i++) Arrange(t.GetChild(i).Object);
+        LayOutChildren(obj);
+    }
+
+    /// <summary>Runs the flows and grids of what is shown, children before parents: once a frame, after the
+    /// updates, so that a row that gained a child or a panel just opened stands right when it is drawn.</summary>
+    internal void LayOutShown()
+    {
+        var roots = _world.SceneRoots;
+        for (var i = 0; i < roots.Count; i++) LayOutShown(roots[i]);
+        var kept = _world.KeptRoots;
+        for (var i = 0; i < kept.Count; i++) LayOutShown(kept[i]);
+        var overlay = _world.OverlayRoots;
+        for (var i = 0; i < overlay.Count; i++) LayOutShown(overlay[i]);
+    }
+
+    /// <summary>Lays out what is shown of one object, children first: a flow that gave a child a new width.</summary>
+    internal void LayOutTree(SceneObject obj) => LayOutShown(obj);
+
+    private void LayOutShown(SceneObject obj)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) LayOutShown(t.GetChild(i).Object);
+        LayOutChildren(obj);
+    }
+
+    private void LayOutChildren(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILaysOutChildren l || !comps[i].Enabled) continue;
+            try { l.LayOut(this); }
+            catch (Exception e) { obj.Runtime.Log.Exception(comps[i], "layout", e); }
+        }
     }
 
     internal Canvas(World world, PointerInput pointer, FocusRing focus)

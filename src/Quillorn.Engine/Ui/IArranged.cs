@@ -1,8 +1,8 @@
 namespace Quillorn.Engine.Ui;
 
-/// <summary>A component that puts its object in place for the canvas's arrangement: told when the canvas turns
-/// from portrait to landscape or back (between frames, active or not), and at its creation in a landscape one.</summary>
+/// <summary>A component that puts its object in place for the canvas: told when the canvas changes its size or
+/// arrangement (between frames, active or not, parents before children), and at its creation.</summary>
 public interface IArranged
 {
-    void OnArrange(bool landscape);
+    void OnArrange(Canvas canvas);
 }

@@ -3,30 +3,55 @@ using Quillorn.Game.scenes;
 
 namespace Quillorn.Game.board;
 
-/// <summary>Where the board's parts stand, in both arrangements: in portrait the top bar, the clue card, the
-/// answer rows, the pool of three rows of eight, the hints and the banner strip from top to bottom; in landscape
-/// the top bar across the top, the clue card over the answer rows on the left, the pool of four rows of six over
-/// the hints on the right, and the banner along the bottom.</summary>
+/// <summary>Where the board's parts stand, once for every canvas. The top bar runs along the top of the screen's
+/// content and the banner strip along the bottom of the canvas. Between them the board is two parts: the clue
+/// card over the answer rows, and the pool over the hints. The two stand one above the other on a portrait
+/// canvas and side by side on a landscape one (the canvas's one rule of arrangement); the pool takes as many
+/// tiles to a row as its part's width holds: eight in portrait, six beside the clue.</summary>
 public static class BoardLayout
 {
-    public const float TopBarY = 578;
-    public const float WideTopBarY = 300;
+    /// <summary>The top bar's centre, below the top edge of the content.</summary>
+    public const float TopBarDrop = 62;
 
-    public static readonly Place LevelPill = new() { X = -222, Y = TopBarY, Width = 220, Height = 92, Wide = new() { X = -500, Y = WideTopBarY, Width = 220, Height = 92 } };
-    public static readonly Place CoinPill = new() { X = 222, Y = TopBarY, Width = 220, Height = 92, Wide = new() { X = 500, Y = WideTopBarY, Width = 220, Height = 92 } };
-    public static readonly Place Settings = new() { Y = TopBarY, Width = 92, Height = 92, Wide = new() { Y = WideTopBarY, Width = 92, Height = 92 } };
-    public static readonly Place ClueCard = new() { Y = 392, Width = 664, Height = 240, Wide = new() { X = -290, Y = 120, Width = 664, Height = 240 } };
-    public static readonly Place Answer = new() { Y = 162, Width = 700, Height = 150, Wide = new() { X = -290, Y = -125, Width = 700, Height = 150 } };
+    /// <summary>The gap between the two parts, and, in a part, the most there is between the pool and the hints.</summary>
+    public const float PartGap = 10;
+    public const float HintsGap = 82;
+
+    /// <summary>The pool's cell: a tile and the gaps around it.</summary>
+    public static readonly Vector2 PoolCell = new(88, 90);
+
+    public static readonly Place LevelPill = new() { Anchor = new(-1, 1), X = 138, Y = -TopBarDrop, Width = 220, Height = 92 };
+    public static readonly Place CoinPill = new() { Anchor = new(1, 1), X = -138, Y = -TopBarDrop, Width = 220, Height = 92 };
+    public static readonly Place Settings = new() { Anchor = new(0, 1), Y = -TopBarDrop, Width = 92, Height = 92 };
+
+    /// <summary>The room between the top bar and the banner strip, a little narrower than the content.</summary>
+    public static readonly Place Parts = new() { FillWidth = true, Width = -16, FillHeight = true, Height = -228, Y = -14 };
+
+    /// <summary>The clue card with the answer rows (and level 1's how-to line) under it.</summary>
+    public static readonly Place CluePart = new() { Width = 700, Height = 472 };
+    public static readonly Place ClueCard = new() { Y = 116, Width = 664, Height = 240 };
+    public static readonly Place Answer = new() { Y = -114, Width = 700, Height = 150 };
+
     /// <summary>Level 1's how-to line, in the room the second answer row would take.</summary>
-    public static readonly Place HowToPlay = new() { Y = 78, Width = 640, Height = 96, Wide = new() { X = -310, Y = -212, Width = 580, Height = 96 } };
-    public static readonly Place Pool = new() { Y = -105, Width = 700, Height = 280, Wide = new() { X = 320, Y = 55, Width = 540, Height = 370 } };
-    public static readonly Place HintOne = new() { X = -200, Y = -372, Width = 250, Height = 100, Wide = new() { X = 130, Y = -205, Width = 250, Height = 100 } };
-    public static readonly Place HintAll = new() { X = 70, Y = -372, Width = 250, Height = 100, Wide = new() { X = 390, Y = -205, Width = 250, Height = 100 } };
-    public static readonly Place Share = new() { X = 272, Y = -372, Width = 104, Height = 100, Wide = new() { X = 570, Y = -205, Width = 104, Height = 100 } };
-    public static readonly Place Strip = new() { Y = -590, Width = GameCanvas.Width, Height = 100, Wide = new() { Y = -310, Width = GameCanvas.WideWidth, Height = 100 } };
+    public static readonly Place HowToPlay = new() { Y = -198, Width = 640, Height = 96 };
 
-    /// <summary>A pool tile's home in the pool: eight to a row in portrait, six in landscape.</summary>
-    public static Vector2 TileHome(int index, bool landscape) => landscape
-        ? new Vector2(-220 + index % 6 * 88, 135 - index / 6 * 90)
-        : new Vector2(-308 + index % 8 * 88, 90 - index / 8 * 90);
+    /// <summary>The pool over the hints: as wide as the room beside the clue part, at most the eight tiles' width;
+    /// at most as tall as a landscape canvas leaves between the top bar and the strip.</summary>
+    public const float PlayPartWidth = 704;
+    public const float PlayPartHeight = 480;
+    public static readonly Place Pool = new() { Width = PlayPartWidth, Height = 270 };
+
+    /// <summary>The hints' row: the two hints, then sharing a little further off; the row is half a unit left
+    /// of the pool's centre.</summary>
+    public static readonly Place Hints = new() { X = -0.5f, Height = 100 };
+    public const float HintGap = 20;
+    public const float ShareGap = 25;
+    public static readonly Vector2 HintSize = new(250, 100);
+    public static readonly Vector2 ShareSize = new(104, 100);
+
+    /// <summary>How far above the bottom of the portrait content the board's foot (the hints' lower edge) stands.</summary>
+    public const float PortraitFootRise = 218;
+
+    /// <summary>The strip along the bottom of the canvas that the banner fills.</summary>
+    public static readonly Place Strip = new() { OnCanvas = true, Anchor = new(0, -1), Y = 50, FillWidth = true, Height = 100 };
 }

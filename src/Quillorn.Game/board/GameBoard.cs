@@ -67,8 +67,23 @@ public sealed class GameBoard
         wallet.Coin_amount = coinLabel.Object;
         wallet.Coin_template = coinTemplate;
 
+        // the board's two parts: one above the other in portrait, side by side in landscape
+        var parts = SceneKit.Node(rt, "Board", ui, BoardLayout.Parts);
+        var partsFlow = parts.AddComponent<Flow>();
+        partsFlow.Axis = FlowAxis.SideBySide;
+        partsFlow.Spacing = BoardLayout.PartGap;
+        partsFlow.FromTop = true;
+        var cluePart = SceneKit.Node(rt, "CluePart", parts.Transform, BoardLayout.CluePart).Transform;
+        var playPart = SceneKit.Node(rt, "PlayPart", parts.Transform, new Place { Width = BoardLayout.PlayPartWidth });
+        playPart.AddComponent<FlowItem>().MaxWidth = BoardLayout.PlayPartWidth;
+        var playFlow = playPart.AddComponent<Flow>();
+        playFlow.Spacing = BoardLayout.HintsGap;
+        playFlow.MinSpacing = BoardLayout.PartGap;
+        playFlow.MaxLength = BoardLayout.PlayPartHeight;
+        playFlow.FitsContent = true;
+
         // the clue card
-        var card = SceneKit.Card(rt, "ClueCard", ui, BoardLayout.ClueCard);
+        var card = SceneKit.Card(rt, "ClueCard", cluePart, BoardLayout.ClueCard);
         var emojiPanel = SceneKit.Node(rt, "Emoji_panel", card.Transform, new Place { Width = 600, Height = 180 });
         emojiPanel.AddComponent<RowLayout>().Spacing = 14;
         var pictureTemplate = rt.CreateTemplate("Picture");
@@ -79,7 +94,7 @@ public sealed class GameBoard
         emoji.Emoji_panel = emojiPanel;
 
         // the answer rows, stacked and centred in their area
-        var answer = SceneKit.Node(rt, "AnswerPanel", ui, BoardLayout.Answer);
+        var answer = SceneKit.Node(rt, "AnswerPanel", cluePart, BoardLayout.Answer);
         var stack = answer.AddComponent<RowLayout>();
         stack.Vertical = true;
         stack.Spacing = 12;
@@ -88,10 +103,18 @@ public sealed class GameBoard
         guess.Row2 = SlotRow(rt, answer.Transform, "Row2");
         guess.control = control;
 
-        // the pool: three rows of eight tiles
-        var poolObject = SceneKit.Node(rt, "Pool", ui, BoardLayout.Pool);
+        // the pool: as many tiles to a row as its width holds
+        var poolObject = SceneKit.Node(rt, "Pool", playPart.Transform, BoardLayout.Pool);
+        poolObject.AddComponent<FlowItem>().MaxWidth = BoardLayout.PlayPartWidth;
+        var grid = poolObject.AddComponent<Grid>();
+        grid.Cell = BoardLayout.PoolCell;
         var tiles = new SceneObject[Charactor_generate.PoolSize];
         for (var i = 0; i < tiles.Length; i++) tiles[i] = Tile(rt, poolObject.Transform, i, guess);
+        for (var i = 0; i < tiles.Length; i++)
+        {
+            var home = grid.CellCentre(i);
+            tiles[i].Transform.LocalPosition = new Vector3(home.X, home.Y, 0);
+        }
         // for Tab the tiles are one stop, and the arrows move over them
         var group = poolObject.AddComponent<FocusGroup>();
         var pool = poolObject.AddComponent<Charactor_generate>();
@@ -99,28 +122,41 @@ public sealed class GameBoard
         guess.char_gen = pool;
 
         // under the answer row of level 1, in the room the second row would take
-        var at = BoardLayout.HowToPlay;
-        var howTo = SceneKit.Label(rt, "HowToPlay", ui, new LabelArgs
+        var howTo = SceneKit.Label(rt, "HowToPlay", cluePart, BoardLayout.HowToPlay.Onto(new LabelArgs
         {
-            X = at.X, Y = at.Y, Width = at.Width, Height = at.Height, Wide = at.Wide, Text = HowToPlay.Line, FontSize = 30, Color = Theme.Tagline,
-        });
+            Text = HowToPlay.Line, FontSize = 30, Color = Theme.Tagline,
+        }));
         howTo.MaxLines = 3;
         howTo.Object.SetActive(false);
         var tip = poolObject.AddComponent<HowToPlay>();
         tip.char_gen = pool;
         tip.Tip = howTo.Object;
 
-        // hints and sharing
-        var hint = new ButtonArgs { Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink };
-        var hintOne = HintButton(rt, ui, "btn_HintOne", At(hint, BoardLayout.HintOne) with { OnClick = () => control.HintOneCharactor() },
+        // hints and sharing, under the pool
+        var hints = SceneKit.Node(rt, "Hints", playPart.Transform, BoardLayout.Hints);
+        hints.AddComponent(new FlowItem { FillsWidth = false, Across = BoardLayout.Hints.X });
+        var hintsFlow = hints.AddComponent<Flow>();
+        hintsFlow.Axis = FlowAxis.Row;
+        hintsFlow.Spacing = BoardLayout.HintGap;
+        hintsFlow.FitsContent = true;
+        hintsFlow.ShrinksToFit = true;
+        var hint = new ButtonArgs { Face = Theme.Gold, Lip = Theme.GoldDeep, Ink = Theme.Ink, Width = BoardLayout.HintSize.X, Height = BoardLayout.HintSize.Y };
+        var hintOne = HintButton(rt, hints.Transform, "btn_HintOne", hint with { OnClick = () => control.HintOneCharactor() },
             "Hint", Coins(CoinAmounts.OneLetterHint), "Ui/hint");
         SceneKit.Glyph(rt, hintOne, GameActions.Hint);
         Spoken.On(hintOne.Object, () => $"Hint, {CoinAmounts.OneLetterHint} coins");
-        var hintAll = HintButton(rt, ui, "btn_HintAll", At(hint, BoardLayout.HintAll) with { Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
+        var solveAndShare = SceneKit.Node(rt, "SolveAndShare", hints.Transform, new Place());
+        var pairFlow = solveAndShare.AddComponent<Flow>();
+        pairFlow.Axis = FlowAxis.Row;
+        pairFlow.Spacing = BoardLayout.ShareGap;
+        pairFlow.FitsContent = true;
+        var hintAll = HintButton(rt, solveAndShare.Transform, "btn_HintAll", hint with { Face = Theme.Pink, Lip = Theme.PinkDeep, OnClick = () => control.HintforAnswer() },
             "Solve", Coins(CoinAmounts.WholeAnswerHint), "Ui/sparkles");
-        var share = SceneKit.Button(rt, "btn_Share", ui, At(new ButtonArgs { Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light }, BoardLayout.Share)
-            with
-        { OnClick = control.Share });
+        var share = SceneKit.Button(rt, "btn_Share", solveAndShare.Transform, new ButtonArgs
+        {
+            Width = BoardLayout.ShareSize.X, Height = BoardLayout.ShareSize.Y, Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
+            OnClick = control.Share,
+        });
         Spoken.On(hintAll.Object, () => $"Solve, {CoinAmounts.WholeAnswerHint} coins");
         Spoken.On(share.Object, () => "Share");
         var shareIcon = SceneKit.Node(rt, "Icon", share.Transform, new Place { Y = 2, Width = 62, Height = 62 });
@@ -173,8 +209,7 @@ public sealed class GameBoard
 
     private static SceneObject Tile(GameRuntime rt, Transform pool, int index, Guesspanel_handler guess)
     {
-        var home = BoardLayout.TileHome(index, landscape: false);
-        var tile = SceneKit.Node(rt, $"Tile{index}", pool, new Place { X = home.X, Y = home.Y, Width = GameScene.TileSize, Height = GameScene.TileSize });
+        var tile = SceneKit.Node(rt, $"Tile{index}", pool, new Place { Width = GameScene.TileSize, Height = GameScene.TileSize });
         var face = tile.AddComponent<Image>();
         face.Color = Theme.Tile;
         face.CornerRadius = 18;
@@ -240,9 +275,6 @@ public sealed class GameBoard
     }
 
     private static PanelArgs Pill(Place place) => new PanelArgs { Color = Theme.Pill, Radius = 46 }.At(place);
-
-    private static ButtonArgs At(ButtonArgs look, Place place) =>
-        look with { X = place.X, Y = place.Y, Width = place.Width, Height = place.Height, Wide = place.Wide };
 
     private static string Coins(int amount) => amount.ToString(CultureInfo.InvariantCulture);
 

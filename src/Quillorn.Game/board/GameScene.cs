@@ -29,7 +29,7 @@ public static class GameScene
         ads.TestMode = config.AdsTestMode;
         ads.AdUnitId = config.RewardedAdUnitId;
 
-        var root = SceneKit.Node(rt, "GameUI", null, Place.FullCanvas);
+        var root = SceneKit.Node(rt, "GameUI", null, Place.Screen);
         // the main interface's tag, where the confetti lands, is on a layer of the pass panel
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);

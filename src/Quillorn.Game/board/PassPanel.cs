@@ -22,7 +22,7 @@ public sealed class PassPanel
     {
         var root = SceneKit.Node(rt, "PassPanel", ui, Place.FullCanvas);
         // the board's confetti falls between the dimmed board and the card: bright, and clear of the card's text
-        var shade = SceneKit.Panel(rt, "Shade", root.Transform, new PanelArgs { Width = GameCanvas.Width, Height = GameCanvas.Height, Color = Theme.Dim });
+        var shade = SceneKit.Panel(rt, "Shade", root.Transform, new PanelArgs { Color = Theme.Dim }.At(Place.FullCanvas));
         var confetti = SceneKit.Node(rt, "ConfettiLayer", root.Transform, Place.FullCanvas);
         confetti.Tag = Tags.MainUI;
         var panel = SceneKit.Node(rt, "Panel", root.Transform, Place.FullCanvas);
@@ -31,7 +31,7 @@ public sealed class PassPanel
         dim.BlocksPointer = true;
         var p = panel.Transform;
 
-        var card = SceneKit.Card(rt, "Card", p, new Place { Y = 30, Width = 620, Height = 700, Wide = new() { Width = 620, Height = 700 } });
+        var card = SceneKit.Card(rt, "Card", p, new Place { Y = 30, Width = 620, Height = 700, FitMargin = 10 });
         var c = card.Transform;
         var party = SceneKit.Node(rt, "Party", c, new Place { Y = 270, Width = 150, Height = 150 });
         party.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/party");

@@ -3,9 +3,10 @@ using Quillorn.Engine.Ui;
 
 namespace Quillorn.Game.scenes;
 
-/// <summary>The game's canvas: 720 x 1280 units in a window nearer to portrait, 1280 x 720 in one nearer to
-/// landscape (past 1.05 in width over height, and back below 0.95), and a control under the pointer drawn 5 %
-/// larger.</summary>
+/// <summary>The game's canvas: 720 units on its short side and as long as the window's shape makes it on the
+/// other, so that no bar shows. Its screens are drawn for 720 x 1280 in a window nearer to portrait and for
+/// 1280 x 720 in one nearer to landscape (past 1.05 in width over height, and back below 0.95). A control under
+/// the pointer is drawn 5 % larger.</summary>
 public static class GameCanvas
 {
     public const float Width = 720;
@@ -21,5 +22,6 @@ public static class GameCanvas
         Landscape = new Vector2(WideWidth, WideHeight),
         ToLandscape = ToLandscape,
         BackToPortrait = BackToPortrait,
+        FollowsWindow = true,
     };
 }

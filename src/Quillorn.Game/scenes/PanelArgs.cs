@@ -9,6 +9,6 @@ public sealed record PanelArgs : Place
     public float Radius { get; init; }
     public Rgba? Shadow { get; init; }
 
-    /// <summary>This look at a place (in both arrangements).</summary>
-    public PanelArgs At(Place place) => this with { X = place.X, Y = place.Y, Width = place.Width, Height = place.Height, Wide = place.Wide };
+    /// <summary>This look at a place.</summary>
+    public PanelArgs At(Place place) => place.Onto(this);
 }

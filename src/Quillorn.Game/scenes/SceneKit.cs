@@ -15,17 +15,15 @@ public static class SceneKit
         o.Transform.LocalPosition = new Vector3(place.X, place.Y, 0);
         o.Transform.Size = new Vector2(place.Width, place.Height);
         if (place.Scale != 1) o.Transform.LocalScale = place.Scale;
-        if (place.Wide is { } wide)
+        if (place.IsFrame) o.AddComponent<Frame>();
+        else if (place.FollowsCanvas)
         {
-            // filled in before it is added: on an object that is live already, it arranges itself at once
-            o.AddComponent(new Placement
+            // filled in before it is added: added, it puts its object in place at once
+            o.AddComponent(new Spot
             {
-                PortraitPosition = new Vector2(place.X, place.Y),
-                PortraitSize = new Vector2(place.Width, place.Height),
-                LandscapePosition = new Vector2(wide.X, wide.Y),
-                LandscapeSize = new Vector2(wide.Width, wide.Height),
-                PortraitScale = place.Scale,
-                LandscapeScale = wide.Scale,
+                Anchor = place.Anchor, Offset = new Vector2(place.X, place.Y), Size = new Vector2(place.Width, place.Height),
+                FillWidth = place.FillWidth, FillHeight = place.FillHeight, OnCanvas = place.OnCanvas, Scale = place.Scale,
+                FitMargin = place.FitMargin,
             });
         }
         return o;
@@ -84,11 +82,7 @@ public static class SceneKit
     /// <summary>A white rounded card with its soft shadow, the game's panel for clues, results and the ending.</summary>
     public static Image Card(GameRuntime rt, string name, Transform parent, Place place)
     {
-        var card = Panel(rt, name, parent, new PanelArgs
-        {
-            X = place.X, Y = place.Y, Width = place.Width, Height = place.Height, Wide = place.Wide,
-            Color = Theme.Card, Radius = Theme.CardRadius, Shadow = Theme.CardShadow,
-        });
+        var card = Panel(rt, name, parent, place.Onto(new PanelArgs { Color = Theme.Card, Radius = Theme.CardRadius, Shadow = Theme.CardShadow }));
         card.ShadowOffset = new Vector2(0, -12);
         return card;
     }
@@ -115,6 +109,7 @@ public static class SceneKit
     /// <summary>The game's backdrop: a deep colour with two soft glows.</summary>
     public static void Backdrop(GameRuntime rt, Transform? parent)
     {
+        // the whole canvas, whatever its shape; the glows stay where the screen's content is
         var bg = Panel(rt, "Background", parent, new PanelArgs { Color = Theme.Background }.At(Place.FullCanvas));
         Panel(rt, "GlowTop", bg.Transform, new PanelArgs
         {

@@ -14,13 +14,10 @@ public static class AccessibilityPanel
     /// <summary>Builds the card hidden, and binds the control of the options card that opens it.</summary>
     public static SceneObject Build(GameRuntime rt, Transform ui, SceneObject options, Button open)
     {
-        var root = SceneKit.Panel(rt, "AccessMenu_panel", ui, new PanelArgs
-        {
-            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
-        });
+        var root = SceneKit.Panel(rt, "AccessMenu_panel", ui, new PanelArgs { Color = Theme.Dim }.At(Place.FullCanvas));
         root.BlocksPointer = true;
         SpokenScreen.On(root.Object, () => "Accessibility");
-        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -200, Width = 620, Height = 700, Wide = new() { Width = 620, Height = 700 } });
+        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -200, Width = 620, Height = 700, FitMargin = 10 });
         var c = card.Transform;
         SceneKit.Label(rt, "Heading", c, new LabelArgs
         {

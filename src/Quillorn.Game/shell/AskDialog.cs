@@ -27,11 +27,11 @@ public static class AskDialog
     {
         var dim = SceneKit.Panel(rt, q.Name, ui, new PanelArgs
         {
-            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
-        });
+            Color = Theme.Dim,
+        }.At(Place.FullCanvas));
         dim.BlocksPointer = true;
         SpokenScreen.On(dim.Object);
-        var card = SceneKit.Card(rt, "Card", dim.Transform, new Place { Y = 20, Width = 620, Height = 600, Wide = new() { Width = 620, Height = 600 } });
+        var card = SceneKit.Card(rt, "Card", dim.Transform, new Place { Y = 20, Width = 620, Height = 600, FitMargin = 10 });
         var c = card.Transform;
         SceneKit.Label(rt, "Title", c, new LabelArgs
         {

@@ -23,11 +23,11 @@ public static class ControlsPanel
     {
         var root = SceneKit.Panel(rt, "ControlsMenu_panel", ui, new PanelArgs
         {
-            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
-        });
+            Color = Theme.Dim,
+        }.At(Place.FullCanvas));
         root.BlocksPointer = true;
         SpokenScreen.On(root.Object, () => "Controls");
-        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060, Wide = new() { Width = CardWidth, Height = 1060, Scale = 0.66f } });
+        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -40, Width = CardWidth, Height = 1060, FitMargin = 10 });
         var c = card.Transform;
         SceneKit.Label(rt, "Heading", c, new LabelArgs
         {

@@ -12,7 +12,7 @@ public static class EndingScene
 {
     public static void Build(GameRuntime rt, GameConfig config)
     {
-        var root = SceneKit.Node(rt, "EndingUI", null, Place.FullCanvas);
+        var root = SceneKit.Node(rt, "EndingUI", null, Place.Screen);
         root.Tag = Tags.MainUI;
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
@@ -20,7 +20,13 @@ public static class EndingScene
         var confetti = SceneKit.Node(rt, "Confetti", ui, Place.FullCanvas);
         confetti.AddComponent<ConfettiBurst>().Rain = true;
 
-        var card = SceneKit.Card(rt, "Card", ui, new Place { Y = 135, Width = 620, Height = 770, Wide = new() { Width = 620, Height = 770, Scale = 0.9f } });
+        // the card and, under it, the address note: kept together on the canvas, smaller on a short one
+        var column = SceneKit.Node(rt, "CardAndNote", ui, new Place { Y = 32.5f, Width = 620, Height = 975, FitMargin = 10 });
+        var flow = column.AddComponent<Flow>();
+        flow.Axis = FlowAxis.Column;
+        flow.Spacing = 75;
+        flow.CountsHidden = true;
+        var card = SceneKit.Card(rt, "Card", column.Transform, new Place { Width = 620, Height = 770 });
         SpokenScreen.On(card.Object);
         var c = card.Transform;
         var trophy = SceneKit.Node(rt, "Trophy", c, new Place { Y = 245, Width = 220, Height = 220 });
@@ -58,9 +64,9 @@ public static class EndingScene
         keys.Back = ending.GotoMainMenu;
 
         // under the card, shown only when no browser could be opened, so that the player can type the address in
-        var address = SceneKit.Panel(rt, "Address_panel", ui, new PanelArgs
+        var address = SceneKit.Panel(rt, "Address_panel", column.Transform, new PanelArgs
         {
-            Y = -390, Width = 580, Height = 130, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
+            Width = 580, Height = 130, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
         });
         SceneKit.Label(rt, "Caption", address.Transform, new LabelArgs
         {

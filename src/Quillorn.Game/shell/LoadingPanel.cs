@@ -12,11 +12,9 @@ public static class LoadingPanel
     public static LoadingScreen Build(GameRuntime rt)
     {
         var root = SceneKit.Node(rt, "LoadingUI", null, Place.FullCanvas);
-        var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, new PanelArgs
-        {
-            Width = GameCanvas.Width + 40, Height = GameCanvas.Height + 40, Color = Theme.Background,
-            Wide = new Place { Width = GameCanvas.WideWidth + 40, Height = GameCanvas.WideHeight + 40 },
-        });
+        // a little larger than the canvas, whatever its shape, so that its edges never show
+        var panel = SceneKit.Panel(rt, "LoadingScreen", root.Transform, new PanelArgs { Color = Theme.Background }
+            .At(Place.FullCanvas with { Width = 40, Height = 40 }));
         panel.BlocksPointer = true;
         // while it covers the screen, keys reach nothing, as taps do not
         panel.Object.AddComponent<KeyScope>();

@@ -17,25 +17,34 @@ public static class MenuScene
         menu.Save = manager.AddComponent<Save_system>();
         var option = SoundOptionsPanel.AddOption(rt);
 
-        var root = SceneKit.Node(rt, "MenuUI", null, Place.FullCanvas);
+        var root = SceneKit.Node(rt, "MenuUI", null, Place.Screen);
         root.Tag = Tags.MainUI;
         var keys = root.AddComponent<KeyScope>();
         var ui = root.Transform;
         SceneKit.Backdrop(rt, ui);
 
-        var title = SceneKit.Node(rt, "Title", ui, new Place { Y = 330, Width = 640, Height = 260, Wide = new() { X = -300, Y = 70, Width = 640, Height = 260 } });
+        // the title over the menu's controls in portrait, beside them in landscape; the room starts under the
+        // songs control
+        var parts = SceneKit.Node(rt, "MenuParts", ui, new Place { FillWidth = true, Width = -16, FillHeight = true, Height = -190, Y = -85 });
+        var flow = parts.AddComponent<Flow>();
+        flow.Axis = FlowAxis.SideBySide;
+        flow.Spacing = 80;
+        flow.FromTop = true;
+        flow.CountsHidden = true;
+        var heading = SceneKit.Node(rt, "Heading", parts.Transform, new Place { Width = 640, Height = 300 });
+        var title = SceneKit.Node(rt, "Title", heading.Transform, new Place { Y = 20, Width = 640, Height = 260 });
         var titleText = new LabelArgs { Width = 640, Height = 200, Text = "Quillorn", FontSize = 150, Color = Theme.Gold };
         SceneKit.Label(rt, "TitleShadow", title.Transform, titleText with { Y = -8, Color = Theme.TitleShadow });
         SceneKit.Label(rt, "TitleText", title.Transform, titleText);
-        SceneKit.Label(rt, "Tagline", ui, new LabelArgs
+        SceneKit.Label(rt, "Tagline", heading.Transform, new LabelArgs
         {
-            Y = 190, Width = 620, Height = 60, Wide = new() { X = -300, Y = -70, Width = 620, Height = 60 }, Text = "Guess the song from the emoji", FontSize = 40, Color = Theme.Tagline,
+            Y = -120, Width = 620, Height = 60, Text = "Guess the song from the emoji", FontSize = 40, Color = Theme.Tagline,
         });
 
         // the menu's own controls, hidden together while the options are shown
-        var main = SceneKit.Node(rt, "MainMenu_panel", ui, Place.FullCanvas);
+        var main = SceneKit.Node(rt, "MainMenu_panel", parts.Transform, new Place { Width = 440, Height = 530 });
         SpokenScreen.On(main, () => "Quillorn. Main menu");
-        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Y = -185, Width = 440, Height = 530, Wide = new() { X = 320, Y = -20, Width = 440, Height = 530 } });
+        var buttons = SceneKit.Node(rt, "Buttons", main.Transform, new Place { Width = 440, Height = 530 });
         var m = buttons.Transform;
         // stacked, so that the buttons close up when there is no progress to continue; what a returning player
         // wants comes first

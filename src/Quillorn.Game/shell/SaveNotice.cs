@@ -41,9 +41,10 @@ public static class SaveNotice
         var root = SceneKit.Node(rt, "SaveNotice", null, Place.FullCanvas);
         var strip = SceneKit.Button(rt, "btn_SaveNotice", root.Transform, new ButtonArgs
         {
-            Y = -492, Width = 660, Height = 80, Wide = new() { X = -310, Y = -222, Width = 620, Height = 80 }, Face = Theme.NoticeStrip, Lip = Theme.NoticeLip, Ink = Theme.Light,
+            Width = 660, Height = 80, Face = Theme.NoticeStrip, Lip = Theme.NoticeLip, Ink = Theme.Light,
             OnClick = () => root.SetActive(false),
         });
+        strip.Object.AddComponent<NoticePlace>();
         SceneKit.Label(rt, "Title", strip.Transform, new LabelArgs
         {
             Y = 14, Width = 620, Height = 34, Text = Title, FontSize = 28, Color = Theme.Gold,

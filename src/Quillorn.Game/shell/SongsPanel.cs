@@ -21,7 +21,7 @@ public static class SongsPanel
         // the control that opens it, in the menu's top corner, drawn under the collection
         var open = SceneKit.Button(rt, "btn_Songs", menuPanel, new ButtonArgs
         {
-            X = 250, Y = 570, Width = 180, Height = 84, Wide = new() { X = 530, Y = 300, Width = 180, Height = 84 }, Caption = "Songs", FontSize = 38,
+            OnCanvas = true, Anchor = new(1, 1), X = -110, Y = -70, Width = 180, Height = 84, Caption = "Songs", FontSize = 38,
             Face = Theme.Pink, Lip = Theme.PinkDeep, Ink = Theme.Light,
         });
 
@@ -32,7 +32,7 @@ public static class SongsPanel
         var collection = root.AddComponent<Song_collection>();
         var r = root.Transform;
 
-        var card = SceneKit.Card(rt, "Card", r, new Place { Width = 660, Height = 1160, Wide = new() { Width = 660, Height = 1160, Scale = 0.6f } });
+        var card = SceneKit.Card(rt, "Card", r, new Place { Width = 660, Height = 1160, FitMargin = 20 });
         var c = card.Transform;
         SceneKit.Label(rt, "Title", c, new LabelArgs { Y = 500, Width = 560, Height = 80, Text = "Songs", FontSize = 66, Color = Theme.Ink });
         collection.Count = SceneKit.Label(rt, "Count", c, new LabelArgs

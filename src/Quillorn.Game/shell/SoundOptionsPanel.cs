@@ -26,7 +26,14 @@ public static class SoundOptionsPanel
     /// control that opens the controls card and the back control. Hidden until the options button shows it.</summary>
     public static SceneObject BuildMenu(GameRuntime rt, Transform ui, Option option, MainMenu menu)
     {
-        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -240, Width = 620, Height = 780, Wide = new() { Width = 620, Height = 780, Scale = 0.9f } });
+        // over a dimming of the whole canvas, shown with it, so that on any canvas it reads apart from the title
+        var dim = SceneKit.Panel(rt, "OptionMenu_dim", ui, new PanelArgs { Color = Theme.Dim }.At(Place.FullCanvas));
+        dim.BlocksPointer = true;
+        dim.Object.SetActive(false);
+        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -240, Width = 620, Height = 780, FitMargin = 10 });
+        var shown = ui.Object.AddComponent<ShownWith>();
+        shown.Leader = card.Object;
+        shown.Follower = dim.Object;
         var c = card.Transform;
         Heading(rt, c, 270, "Options");
         SpokenScreen.On(card.Object, () => "Options");
@@ -76,12 +83,10 @@ public static class SoundOptionsPanel
     /// pass panel and the board's blocking layer lie over it.</summary>
     public static Button SettingsButton(GameRuntime rt, Transform ui)
     {
-        var at = BoardLayout.Settings;
-        var button = SceneKit.Button(rt, "btn_Settings", ui, new ButtonArgs
+        var button = SceneKit.Button(rt, "btn_Settings", ui, BoardLayout.Settings.Onto(new ButtonArgs
         {
-            X = at.X, Y = at.Y, Width = at.Width, Height = at.Height, Wide = at.Wide,
             Face = Theme.Pill, Lip = Theme.BackgroundDeep, Ink = Theme.Light,
-        });
+        }));
         var gear = SceneKit.Node(rt, "Icon", button.Transform, new Place { Y = 2, Width = 60, Height = 60 });
         gear.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/settings");
         SceneKit.Glyph(rt, button, GameActions.Options);
@@ -96,8 +101,8 @@ public static class SoundOptionsPanel
         var root = SceneKit.Node(rt, "OptionsPanel", ui, Place.FullCanvas);
         var panel = SceneKit.Panel(rt, "Options_panel", root.Transform, new PanelArgs
         {
-            Width = GameCanvas.Width, Height = GameCanvas.Height, Wide = Place.FullCanvas.Wide, Color = Theme.Dim,
-        });
+            Color = Theme.Dim,
+        }.At(Place.FullCanvas));
         panel.BlocksPointer = true;
         var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Width = 620, Height = 700 });
         var c = card.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillorn.Engine;
 using Quillorn.Engine.Logging;
+using Quillorn.Engine.Platform;
 using Quillorn.Engine.Storage;
 using Quillorn.Engine.Testing;
 using Quillorn.Engine.Ui;
@@ -12,15 +13,24 @@ namespace Quillorn.Desktop.Tests;
 /// so that a window test clicks where the game draws them.</summary>
 public static class SceneLayout
 {
-    public static Dictionary<string, Vector2> Of(int scene, string settingsJson, params string[] names)
+    public static Dictionary<string, Vector2> Of(int scene, string settingsJson, params string[] names) =>
+        OnScreen(scene, settingsJson, 720, 1280, names);
+
+    /// <summary>The same, on a window of the given size.</summary>
+    public static Dictionary<string, Vector2> OnScreen(int scene, string settingsJson, int width, int height, params string[] names) =>
+        RectsOnScreen(scene, settingsJson, width, height, names).ToDictionary(p => p.Key, p => p.Value.Center);
+
+    /// <summary>Where the objects stand and how big they are, on a window of the given size.</summary>
+    public static Dictionary<string, RectF> RectsOnScreen(int scene, string settingsJson, int width, int height, params string[] names)
     {
-        using var rt = HeadlessProfile.World(new RuntimeOptions { Settings = new MemorySettings(settingsJson) });
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Settings = new MemorySettings(settingsJson), Screen = new FixedScreen(width, height) });
         GameScenes.Register(rt);
         rt.Scenes.LoadNow(scene);
         rt.Step(1f / 60);
-        var at = new Dictionary<string, Vector2>();
+        rt.Step(1f / 60);
+        var at = new Dictionary<string, RectF>();
         foreach (var name in names)
-            at[name] = Canvas.RectOf(rt.World.Find(name) ?? throw new InvalidOperationException($"No {name} in scene {scene}")).Center;
+            at[name] = Canvas.RectOf(rt.World.Find(name) ?? throw new InvalidOperationException($"No {name} in scene {scene}"));
         return at;
     }
 

@@ -2,13 +2,17 @@ using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 
-/// <summary>Where a canvas point (720 x 1280, or 1280 x 720 in landscape; y up, centre 0,0) should appear in a
-/// window of the given size, with the canvas scaled to fit and centred between bars.</summary>
+/// <summary>Where a canvas point (y up, centre 0,0) should appear in a window of the given size: the canvas is
+/// scaled to fit and centred; the game's canvas takes the window's shape, so it fills the window.</summary>
 public readonly record struct WindowMap(int Width, int Height, double CanvasWidth = 720, double CanvasHeight = 1280)
 {
     /// <summary>The map of a window with the canvas the game gives its shape.</summary>
-    public static WindowMap For(int width, int height) =>
-        (double)width / height > GameCanvas.ToLandscape ? new WindowMap(width, height, GameCanvas.WideWidth, GameCanvas.WideHeight) : new WindowMap(width, height);
+    public static WindowMap For(int width, int height)
+    {
+        // a window opened at this size: portrait up to the switch point, landscape past it
+        var canvas = GameCanvas.Shape.SizeFor(width, height, (double)width / height > GameCanvas.ToLandscape);
+        return new WindowMap(width, height, canvas.X, canvas.Y);
+    }
 
     public double Scale => Math.Min(Width / CanvasWidth, Height / CanvasHeight);
     public double Left => (Width - CanvasWidth * Scale) / 2;

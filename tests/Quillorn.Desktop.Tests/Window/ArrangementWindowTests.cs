@@ -26,10 +26,11 @@ public sealed class ArrangementWindowTests
         // the tiles stand on the right half, where the landscape pool is, in the tiles' colour
         var tile = Rgb.Over(new Rgb(0, 0, 0), Theme.Tile);
         var onTiles = 0;
+        var homes = SceneLayout.OnScreen(1, "{}", 1920, 1080, Enumerable.Range(0, 24).Select(i => $"Tile{i}").ToArray());
         for (var i = 0; i < 24; i++)
         {
-            var home = BoardLayout.TileHome(i, landscape: true);
-            var (px, py) = ToPixels(BoardLayout.Pool.Wide!.X + home.X - 30, BoardLayout.Pool.Wide!.Y + home.Y + 30);
+            var home = homes[$"Tile{i}"];
+            var (px, py) = ToPixels(home.X - 30, home.Y + 30);
             if (At(shot, px, py).Distance(tile) < 40) onTiles++;
         }
         Assert.True(onTiles >= 20, string.Create(CultureInfo.InvariantCulture, $"only {onTiles} of the 24 tiles are where the landscape pool is"));
