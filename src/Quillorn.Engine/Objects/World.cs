@@ -32,6 +32,9 @@ public sealed class World
 
     internal List<SceneObject> BuildingRoots => _buildingRoots;
 
+    /// <summary>The roots a scene builder has made so far: they join <see cref="SceneRoots"/> once the build ends.</summary>
+    public IReadOnlyList<SceneObject> RootsBeingBuilt => _buildingRoots;
+
     // ---- creating objects ----
 
     internal SceneObject Create(string name, Transform? parent)

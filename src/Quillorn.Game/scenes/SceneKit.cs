@@ -92,7 +92,8 @@ public static class SceneKit
     public static void FloorTextSizes(GameRuntime rt)
     {
         var texts = new List<Text>();
-        var roots = rt.World.SceneRoots;
+        // called at the end of a scene's build, whose roots join the scene only once the build is over
+        var roots = rt.World.RootsBeingBuilt.Count > 0 ? rt.World.RootsBeingBuilt : rt.World.SceneRoots;
         for (var i = 0; i < roots.Count; i++) CollectTexts(roots[i].Transform, texts);
         if (texts.Count == 0) return;
         var smallest = texts.Min(t => t.FontSize);
