@@ -1,5 +1,6 @@
 using Quillorn.Engine.Objects;
 using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
 using Quillorn.Game.scenes;
 using static Quillorn.Game.Tests.BoardFixtures;
 
@@ -211,6 +212,24 @@ public class CoinWalletTests
         Assert.Equal("100", new BoardView(again).CoinLabel);
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(99_999, "99999")]
+    [InlineData(100_000, "100K")]
+    [InlineData(999_999, "999K")]
+    [InlineData(1_000_000, "1.0M")]
+    [InlineData(9_999_999, "9.9M")]
+    [InlineData(12_345_678, "12M")]
+    [InlineData(999_999_999, "999M")]
+    [InlineData(int.MaxValue, "2.1B")]
+    [InlineData(-5, "-5")]
+    [InlineData(-123_456, "-123K")]
+    [InlineData(int.MinValue, "-2.1B")]
+    public void A_long_balance_is_shortened_for_its_label_and_never_rounded_up(int coins, string shown)
+    {
+        Assert.Equal(shown, BalanceText.Of(coins));
+    }
+
     [Fact]
     public void A_ten_digit_balance_keeps_its_label_clear_of_the_coin_and_the_plus_button()
     {
@@ -218,7 +237,7 @@ public class CoinWalletTests
         var board = new BoardView(h);
         h.Step(2);
 
-        Assert.Equal("2147483647", board.CoinLabel);
+        Assert.Equal("2.1B", board.CoinLabel);
         var label = Canvas.RectOf(board.Coin.Coin_amount!);
         var coin = Canvas.RectOf(h.Find("CoinIcon"));
         var more = Canvas.RectOf(h.Find("btn_MoreCoins"));

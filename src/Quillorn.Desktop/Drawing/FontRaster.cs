@@ -81,6 +81,15 @@ public sealed unsafe class FontRaster : IDisposable
     /// <summary>The atlas with its mipmaps: the glyphs' coverage, one byte a texel.</summary>
     public Image Atlas => _atlas;
 
+    /// <summary>The width of a line at the base size, measured as the uploaded font will measure it.</summary>
+    public float Width(string text)
+    {
+        if (_glyphs == null) return 0;
+        var font = new Font { BaseSize = BaseSize, GlyphCount = GlyphCount, GlyphPadding = Padding, Recs = _recs, Glyphs = _glyphs };
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text + "\0");
+        fixed (byte* p = utf8) return MeasureTextEx(font, (sbyte*)p, BaseSize, 0).X;
+    }
+
     /// <summary>Hands the glyphs and their rectangles to a font, which frees them from then on.</summary>
     public Font TakeGlyphs(Texture2D texture)
     {

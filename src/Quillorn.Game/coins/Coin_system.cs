@@ -33,14 +33,14 @@ public sealed class Coin_system : Behaviour
 
     protected override void OnFirstFrame() => ShowBalance();
 
-    /// <summary>The balance label shows the balance.</summary>
+    /// <summary>The balance label shows the balance, shortened when it is too long for the label.</summary>
     public void ShowBalance()
     {
         var label = Coin_amount?.GetComponent<Text>();
         // a change is read aloud; the balance shown as a board opens is read by the board's own line
         if (label is not null && label.Value.Length > 0 && label.Value != Coin.ToString(CultureInfo.InvariantCulture))
             Narrator.instance?.Say(string.Create(CultureInfo.InvariantCulture, $"{Coin} coins"));
-        if (label is not null) label.Value = Coin.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Value = BalanceText.Of(Coin);
     }
 
     public void AddCoin(int amount)

@@ -1,5 +1,9 @@
 using Quillorn.Desktop.Drawing;
 using Quillorn.Engine.Resources;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game.coins;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 
@@ -44,6 +48,36 @@ public sealed class FontRasterTests
             Assert.Equal(held.Length, more.GlyphCount);
         }
         Check(more);
+    }
+
+    /// <summary>Every form the balance label can take (a hand-edited file may hold any balance) fits its box at
+    /// the board's smallest text size, in the game's font.</summary>
+    [Fact]
+    public async Task The_longest_balance_fits_its_label_at_the_boards_smallest_text_size()
+    {
+        using var raster = await FontRaster.Start(Path.Combine(FolderResources.FindAssets(), "Fonts", "Fredoka-Bold.ttf"));
+        using var rt = HeadlessProfile.World();
+        GameScenes.Register(rt);
+        rt.Scenes.LoadNow(GameScenes.Game);
+        rt.Step(1f / 60);
+        var label = rt.World.Find("Coin_amount")!;
+        var box = Canvas.RectOf(label).Width;
+        var floor = label.GetComponent<Text>()!.MinFontSize;
+        Assert.True(floor > 0, "the balance has no smallest size");
+
+        var tooWide = new List<string>();
+        for (var d = '0'; d <= '9'; d++)
+        {
+            var digits = new string(d, 5);
+            foreach (var shown in new[] { BalanceText.Of(-int.Parse(digits)), $"-{digits[..3]}K", $"-{digits[..3]}M", $"-{d}.{d}M", $"-{d}.{d}B" })
+            {
+                var width = raster.Width(shown) * floor / FontRaster.BaseSize;
+                if (width > box) tooWide.Add($"{shown}: {width:0.0} of {box}");
+            }
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+        // what the label could not show in full before it was shortened
+        Assert.True(raster.Width("2147483647") * floor / FontRaster.BaseSize > box);
     }
 
     private static unsafe void Check(FontRaster raster)
