@@ -10,6 +10,12 @@ set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 project="$root/src/Quillorn.Desktop"
 version=${1:-$(dotnet msbuild "$project" -getProperty:Version -nologo)}
+# the maker's page, which the game opens, is the packages' home page too
+homepage=$(dotnet msbuild "$project" -getProperty:MakerPage -nologo)
+if [[ ! $homepage =~ ^https://[^\|[:space:]]+/$ ]]; then
+    echo "package.sh: the maker's page '$homepage' (MakerPage in Directory.Build.props) is not an https address ending in /" >&2
+    exit 2
+fi
 if [[ ! $version =~ ^[0-9]+(\.[0-9]+){1,3}$ ]]; then
     echo "package.sh: the version '$version' is not numbers and dots (1.2.3)" >&2
     exit 2
@@ -56,7 +62,7 @@ for size in 16 22 24 32 48 64 128 256 512; do
     install -D -m 644 "$root/packaging/icons/quillorn-$size.png" "$share/icons/hicolor/${size}x$size/apps/quillorn.png"
 done
 install -D -m 644 "$root/packaging/icons/quillorn.svg" "$share/icons/hicolor/scalable/apps/quillorn.svg"
-sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$day/" "$root/packaging/io.github.quillorn.Quillorn.metainfo.xml" \
+sed -e "s/@VERSION@/$version/" -e "s/@DATE@/$day/" -e "s|@HOMEPAGE@|$homepage|g" "$root/packaging/io.github.quillorn.Quillorn.metainfo.xml" \
     >"$share/metainfo/io.github.quillorn.Quillorn.metainfo.xml"
 # the man page from --help; its settings path is the reader's own, so the build's home is not written into it
 mkdir -p "$build/home"
@@ -79,7 +85,7 @@ install -m 644 "$root/assets/LICENSES.md" "$share/doc/quillorn/LICENSES.md"
 } | gzip -9n >"$share/doc/quillorn/changelog.gz"
 chmod 644 "$share/doc/quillorn/"*
 size=$(du -sk --exclude=DEBIAN "$deb" | cut -f1)
-sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size/" "$root/packaging/debian/control" >"$deb/DEBIAN/control"
+sed -e "s/@VERSION@/$version/" -e "s/@SIZE@/$size/" -e "s|@HOMEPAGE@|$homepage|" "$root/packaging/debian/control" >"$deb/DEBIAN/control"
 (cd "$deb" && find usr -type f -print0 | sort -z | xargs -0 md5sum >DEBIAN/md5sums)
 chmod 644 "$deb/DEBIAN/control" "$deb/DEBIAN/md5sums"
 find "$deb" -exec touch -h -d "@$SOURCE_DATE_EPOCH" {} +

@@ -4,8 +4,9 @@ namespace Quillorn.Game;
 /// settings. The scene builders hand them to the components that use them, as a scene editor would.</summary>
 public sealed record GameConfig
 {
-    /// <summary>The maker's social page, opened from the ending scene and the banner.</summary>
-    public string SocialPageUrl { get; init; } = "https://www.facebook.com/";
+    /// <summary>The maker's social page, opened from the ending scene and the banner: MakerPage in
+    /// Directory.Build.props, which the packages name too.</summary>
+    public string SocialPageUrl { get; init; } = MakerPage.Url;
 
     /// <summary>The ad unit of the rewarded video ads.</summary>
     public string RewardedAdUnitId { get; init; } = "quillorn-rewarded";

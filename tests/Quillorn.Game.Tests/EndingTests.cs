@@ -21,10 +21,12 @@ public class EndingTests
     private static FakeLinkOpener Links(GameHarness h) => (FakeLinkOpener)h.Runtime.Services.Links;
 
     [Theory]
-    [InlineData(null, "https://www.facebook.com/")]
+    [InlineData(null, null)]
     [InlineData("https://example.org/quillorn", "https://example.org/quillorn")]
-    public void The_page_control_opens_the_configured_address_and_changes_nothing_else(string? configured, string opened)
+    public void The_page_control_opens_the_configured_address_and_changes_nothing_else(string? configured, string? opened)
     {
+        // unconfigured, the maker's page of the build
+        opened ??= GameConfig.Default.SocialPageUrl;
         using var h = OpenEnding(configured is null ? null : new GameConfig { SocialPageUrl = configured });
         var saved = h.Settings.Text;
 
@@ -46,7 +48,7 @@ public class EndingTests
         h.Tap("btn_Facebook");
 
         Assert.True(Shown(h, "Address_panel"));
-        Assert.Equal("https://www.facebook.com/", h.Find("Address").GetComponent<Text>()!.Value);
+        Assert.Equal(GameConfig.Default.SocialPageUrl, h.Find("Address").GetComponent<Text>()!.Value);
         Assert.Equal(GameScenes.Ending, h.Runtime.Scenes.ActiveIndex);
     }
 }
