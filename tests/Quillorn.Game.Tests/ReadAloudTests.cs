@@ -3,6 +3,7 @@ using Quillorn.Game.board;
 using Quillorn.Game.coins;
 using Quillorn.Game.scenes;
 using Quillorn.Game.shell;
+using Level = Quillorn.Game.level;
 
 namespace Quillorn.Game.Tests;
 
@@ -75,6 +76,41 @@ public class ReadAloudTests
             // the next level opens with its clue, and the balance its reward raised
             "Level 2. lemon; candy. 9 letters. 225 coins",
         ], said);
+    }
+
+    [Fact]
+    public void The_songs_list_reads_its_count_its_rows_and_each_row_a_scroll_brings_in()
+    {
+        using var h = Menu(readAloud: true, level: 4);
+        h.StepSeconds(1.5f);
+        h.Speech.Clear();
+        h.Tap("btn_Songs");
+        h.Step(2);
+        h.Press(KeyCode.Down);
+        h.Press(KeyCode.End);
+
+        Assert.Equal(
+        [
+            "Songs, 3 of 86 found. 1, One Of Us. 2, " + Level.LevelRows.Cell(2, Level.LevelRows.TitleColumn) + ". 3, "
+                + Level.LevelRows.Cell(3, Level.LevelRows.TitleColumn) + ". 4, locked. 5, locked. 6, locked",
+            "7, locked",
+            "81, locked. 82, locked. 83, locked. 84, locked. 85, locked. 86, locked",
+        ], h.Speech.Spoken);
+    }
+
+    [Fact]
+    public void The_ending_reads_its_card()
+    {
+        using var h = new GameHarness(seed: s =>
+        {
+            s.SetInt("LEVEL", 87);
+            s.Set(Accessibility.READ_ALOUD, 1);
+        });
+        h.Load(GameScenes.Game);
+        h.StepUntil(() => h.Runtime.Scenes.ActiveIndex == GameScenes.Ending);
+        h.Step(3);
+
+        Assert.Equal(["You did it! Every song guessed. Thanks for playing Quillorn"], h.Speech.Spoken);
     }
 
     [Fact]
