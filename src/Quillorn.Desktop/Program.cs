@@ -8,6 +8,8 @@ using Quillorn.Game.scenes;
 // before any thread but the runtime's own has a heap of its own
 MallocArenas.Limit();
 ParentConsole.Attach();
+// lines on the terminal are a courtesy: a closed or full output loses them, never the game
+TerminalWriter.Install();
 // every folder the game writes in is found from the home folder: never one relative to where it was started
 UserHome.Settle();
 // before the command line is read, so that the methods reading it are compiled from the list on other cores too

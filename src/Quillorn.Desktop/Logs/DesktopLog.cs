@@ -4,7 +4,7 @@ using Quillorn.Engine.Logging;
 namespace Quillorn.Desktop.Logs;
 
 /// <summary>Where the window's log goes: every line to the run's log file and to the crash report's tail; to the
-/// terminal only the warnings and errors, or every line with --verbose.</summary>
+/// terminal only the warnings and errors (on stderr), or every line with --verbose (the others on stdout).</summary>
 public static class DesktopLog
 {
     public static GameLog Create(bool verbose, LogTail tail)
@@ -17,7 +17,9 @@ public static class DesktopLog
             tail.Add(line);
             var text = LogTail.Format(line);
             file?.Write(text);
-            if (verbose || line.Level >= LogLevel.Warning) Console.WriteLine(text);
+            // warnings and errors on stderr, where a terminal's user looks for them; the rest (--verbose) on stdout
+            if (line.Level >= LogLevel.Warning) Console.Error.WriteLine(text);
+            else if (verbose) Console.WriteLine(text);
         };
         if (problem is not null) log.Warn(problem);
         return log;

@@ -111,7 +111,7 @@ public sealed class BadPathTests
         // no lock file where the game does not write
         Assert.Equal(before, Describe(folder, settings));
         if (place == "link planted at its lock")
-            Assert.Contains("cannot be locked against a second copy", Assert.Single(game.Stderr.Trim().Split('\n')));
+            Assert.Single(game.Stderr.Split('\n'), l => l.StartsWith("Quillorn: the settings file", StringComparison.Ordinal) && l.Contains("cannot be locked against a second copy", StringComparison.Ordinal));
     }
 
     private static string Make(TestFolder folder, string place)

@@ -37,7 +37,7 @@ public sealed class OneCopyTests(ITestOutputHelper output)
                 Assert.True(code == (named ? 2 : 1), $"the second copy ended with {code}\n{second.Transcript}");
                 var said = second.Stderr.Trim().Split('\n');
                 Assert.Equal($"Quillorn is already running on {settings}; this copy ends without writing anything.", Assert.Single(said));
-                Assert.DoesNotContain(second.Lines, l => !l.StartsWith("xserver ", StringComparison.Ordinal));
+                Assert.DoesNotContain(second.Output, l => !l.StartsWith("xserver ", StringComparison.Ordinal));
                 Assert.False(Directory.Exists(Path.Combine(second.StateFolder, "quillorn")), "the second copy started a log");
             }
             Assert.Equal(before, Snapshot(folder));

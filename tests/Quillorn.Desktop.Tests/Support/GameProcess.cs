@@ -18,6 +18,7 @@ public sealed class GameProcess : IDisposable
 
     private readonly Process _process;
     private readonly List<string> _lines = new();
+    private readonly List<string> _stdout = new();
     private readonly StringBuilder _stderr = new();
     private readonly DateTime _deadline = DateTime.UtcNow + Deadline;
     private bool _stdoutClosed;
@@ -40,7 +41,11 @@ public sealed class GameProcess : IDisposable
             lock (_lines)
             {
                 if (e.Data is null) _stdoutClosed = true;
-                else _lines.Add(e.Data);
+                else
+                {
+                    _lines.Add(e.Data);
+                    _stdout.Add(e.Data);
+                }
                 Monitor.PulseAll(_lines);
             }
         };
@@ -48,6 +53,12 @@ public sealed class GameProcess : IDisposable
         {
             if (e.Data is null) return;
             lock (_stderr) _stderr.AppendLine(e.Data);
+            // the log's warnings and errors come on stderr: they are lines of the run as much as the others
+            lock (_lines)
+            {
+                _lines.Add(e.Data);
+                Monitor.PulseAll(_lines);
+            }
         };
         _process.Start();
         _process.StandardInput.Close();
@@ -92,6 +103,11 @@ public sealed class GameProcess : IDisposable
     /// <summary>The game in a window of a fresh virtual X server, started from <paramref name="workingFolder"/>.</summary>
     public static GameProcess StartInWindowFrom(string workingFolder, IReadOnlyDictionary<string, string> environment, params string[] args) =>
         StartCommandOnServer(VirtualDisplay.ScreenArgs, [DotnetHost, DesktopAssembly], args, environment, workingFolder: workingFolder);
+
+    /// <summary>The game in a window of a fresh virtual X server, after shell commands run in the process that
+    /// then becomes the game (its $$ is the game's process id).</summary>
+    public static GameProcess StartInWindowThrough(string first, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        StartCommandOnServer(VirtualDisplay.ScreenArgs, [DotnetHost, DesktopAssembly], args, environment, first: first);
 
     /// <summary>The game on a fresh virtual X server started with these server arguments.</summary>
     public static GameProcess StartOnServer(string serverArgs, params string[] args) =>
@@ -152,9 +168,16 @@ public sealed class GameProcess : IDisposable
     /// <summary>--verbose goes first, so that it can never be taken for the value of a flag a test leaves without one.</summary>
     private static IEnumerable<string> WithVerbose(string[] args) => _quiet.Value ? args : ["--verbose", .. args];
 
+    /// <summary>Every line the process printed, on stdout and stderr, in the order they arrived.</summary>
     public IReadOnlyList<string> Lines
     {
         get { lock (_lines) return _lines.ToArray(); }
+    }
+
+    /// <summary>The lines printed on stdout alone.</summary>
+    public IReadOnlyList<string> Output
+    {
+        get { lock (_lines) return _stdout.ToArray(); }
     }
 
     public string Stderr
@@ -163,7 +186,7 @@ public sealed class GameProcess : IDisposable
     }
 
     /// <summary>Everything the process said, for failure messages.</summary>
-    public string Transcript => string.Join('\n', Lines) + (Stderr.Length > 0 ? "\n--- stderr ---\n" + Stderr : "");
+    public string Transcript => string.Join('\n', Output) + (Stderr.Length > 0 ? "\n--- stderr ---\n" + Stderr : "");
 
     /// <summary>The index of the first line at or after <paramref name="from"/> that matches.</summary>
     public int WaitForLine(Func<string, bool> match, string what, int from = 0)
@@ -205,7 +228,7 @@ public sealed class GameProcess : IDisposable
         return (parts[1], parts.Length > 2 ? parts[2] : "");
     }
 
-    private string TranscriptLocked() => string.Join('\n', _lines) + "\n--- stderr ---\n" + Stderr;
+    private string TranscriptLocked() => string.Join('\n', _stdout) + "\n--- stderr ---\n" + Stderr;
 
     private void Kill()
     {
