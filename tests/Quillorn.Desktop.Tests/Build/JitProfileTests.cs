@@ -27,16 +27,16 @@ public sealed class JitProfileTests
         Assert.True(new FileInfo(folder.File(List)).Length > 0, "the first start left no list");
         Assert.False(File.Exists(stale), "a list left behind long ago was kept");
         Assert.True(File.Exists(recent), "the list of a copy of the game still starting was taken away");
-        var own = folder.File($"start-up-0.{Environment.ProcessId}.own.jitprofile");
-        Assert.False(File.Exists(own), "the start's own list stayed beside the list it replaced");
+        Assert.False(File.Exists(first.Recording), "the start's own list stayed beside the list it replaced");
 
         // the next start plays the list from a copy of its own, so the list itself is only ever replaced whole
         var last = File.ReadAllBytes(folder.File(List));
         var second = JitProfile.Start(folder.Path, 0)!;
-        Assert.Equal(last, File.ReadAllBytes(own));
+        Assert.NotEqual(first.Recording, second.Recording);
+        Assert.Equal(last, File.ReadAllBytes(second.Recording));
         second.Finish();
         Assert.True(File.Exists(folder.File(List)));
-        Assert.False(File.Exists(own));
+        Assert.False(File.Exists(second.Recording));
     }
 
     /// <summary>The list is chosen before the command line is parsed: the scene is read from it as the parse will.</summary>
