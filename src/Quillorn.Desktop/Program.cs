@@ -14,11 +14,11 @@ TerminalWriter.Install();
 UserHome.Settle();
 // before the command line is read, so that the methods reading it are compiled from the list on other cores too
 var startUp = JitProfile.Start(JitProfile.SceneOf(args));
-var options = CommandLine.Parse(args, out var error);
+var options = CommandLine.Parse(args, out var error, out var unknownFlag);
 if (options is null)
 {
     Console.Error.WriteLine($"Quillorn: {TerminalText.Escape(error ?? "")}");
-    Console.Error.WriteLine(CommandLine.Usage);
+    if (unknownFlag) Console.Error.WriteLine(CommandLine.HelpPointer);
     return CommandLine.UsageExitCode;
 }
 if (options.ShowHelp)
@@ -34,7 +34,6 @@ if (options.ShowVersion)
 if (!SceneExists(options))
 {
     Console.Error.WriteLine($"Quillorn: there is no scene {options.Scene} (0 menu, 1 game, 2 ending).");
-    Console.Error.WriteLine(CommandLine.Usage);
     return CommandLine.UsageExitCode;
 }
 if (StartChecks.Problem(options) is { } problem)

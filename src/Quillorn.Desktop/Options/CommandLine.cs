@@ -14,28 +14,50 @@ public static class CommandLine
     public const int MinSide = Flags.MinSide;
     public const int MaxSide = Flags.MaxSide;
 
+    /// <summary>What follows a bad flag's line: where to find the flags, rather than all of them.</summary>
+    public const string HelpPointer = "Run with --help to see the flags.";
+
     /// <summary>The flags and what they do, as --help prints them.</summary>
     public static string Usage { get; } = MakeUsage();
 
+    /// <summary>Reads the command line. --help anywhere in it wins over any bad value or flag beside it: the help is
+    /// what was asked for.</summary>
     /// <returns>the options, or null with <paramref name="error"/> set</returns>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, out error, out _);
+
+    /// <param name="unknownFlag">whether the line names a flag the game does not have</param>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error, out bool unknownFlag)
     {
         var (command, flags, testing) = Build();
+        unknownFlag = false;
+        // no response files: a value starting with '@' is a value, not a file to read flags from
+        var line = command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        if (line.Action is HelpAction || args.Any(a => a is "--help" or "-h" or "-?"))
+        {
+            error = null;
+            // the help names the settings file this line would use, when its value is one
+            var settings = line.GetResult(flags.Settings) is { Implicit: false } && FlagTakenAsValue(command, args) is null ? TryValue(line, flags.Settings) : null;
+            return new DesktopOptions { ShowHelp = true, SettingsPath = settings };
+        }
         if (FlagTakenAsValue(command, args) is { } missing)
         {
             error = $"Required argument missing for option: '{missing}'.";
             return null;
         }
-        // no response files: a value starting with '@' is a value, not a file to read flags from
-        var line = command.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (line.Errors.Count > 0)
         {
             error = line.Errors[0].Message;
+            unknownFlag = line.UnmatchedTokens.Count > 0;
             return null;
         }
         error = null;
-        var options = testing.Read(line, flags.Read(line));
-        return line.Action is HelpAction ? options with { ShowHelp = true } : options;
+        return testing.Read(line, flags.Read(line));
+    }
+
+    private static string? TryValue(ParseResult line, Option<string> option)
+    {
+        try { return line.GetValue(option); }
+        catch (InvalidOperationException) { return null; }
     }
 
     /// <summary>A flag that wants a value but is followed by another flag ("--settings --help"): the parser would

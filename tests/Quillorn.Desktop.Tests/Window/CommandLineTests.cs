@@ -39,7 +39,7 @@ public sealed class CommandLineTests
     }
 
     [Theory]
-    [InlineData("--settings", "--help")]
+    [InlineData("--settings", "--verbose")]
     [InlineData("--size", "--fullscreen")]
     [InlineData("--frames", "--seed")]
     [InlineData("--screenshot", "--version")]
@@ -97,10 +97,30 @@ public sealed class CommandLineTests
     [InlineData("--color", "blue")]
     public void The_executable_exits_with_code_2_and_says_why_before_opening_a_window(string flag, string value)
     {
-        using var game = GameProcess.StartWithoutDisplay(flag, value);
+        using var game = GameProcess.Quiet(() => GameProcess.StartWithoutDisplay(flag, value));
         Assert.Equal(2, game.WaitForExit());
-        Assert.Contains(flag == "--scene" ? $"no scene {value}" : flag, game.Stderr);
-        Assert.Contains("Usage", game.Stderr + string.Join('\n', game.Lines));
+        var said = game.Stderr.Trim().Split('\n');
+        Assert.Contains(flag == "--scene" ? $"no scene {value}" : flag, said[0]);
+        // a flag the game does not have points to the help; a bad value is one line; never the whole usage
+        Assert.Equal(flag == "--color" ? ["Run with --help to see the flags."] : [], said[1..]);
+        Assert.Empty(game.Output);
+    }
+
+    /// <summary>--help wins over whatever is wrong beside it: the help is printed and the run ends well.</summary>
+    [Theory]
+    [InlineData("--help", "--size", "0x0")]
+    [InlineData("-h", "--seed", "x")]
+    [InlineData("--scene", "abc", "--help")]
+    [InlineData("--frames", "--help")]
+    [InlineData("--settings", "--help")]
+    [InlineData("--wobble", "--help")]
+    [InlineData("--settings", " ", "-h")]
+    public void Help_beside_a_bad_value_or_flag_prints_the_help_and_exits_0(params string[] args)
+    {
+        using var game = GameProcess.Quiet(() => GameProcess.StartWithoutDisplay(args));
+        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        Assert.Contains("--settings <PATH>", string.Join('\n', game.Output));
+        Assert.Equal("", game.Stderr);
     }
 
     [Fact]
