@@ -29,12 +29,9 @@ public class InputUnderPanelsTests
                 TapWhenUncovered(h, board, tile);
                 break;
             case 'p':
-                // a letter is taken back once it has landed in its slot
-                h.Step(20);
                 h.Pad(PadButton.North);
                 break;
             case 'b':
-                h.Step(20);
                 h.Press(KeyCode.Backspace);
                 break;
         }

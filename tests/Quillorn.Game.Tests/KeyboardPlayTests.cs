@@ -252,4 +252,25 @@ public class KeyboardPlayTests
         h.Press(KeyCode.Space);
         h.StepUntil(() => board.Pattern.Level == 2);
     }
+
+    [Theory]
+    // typed one a frame, faster than a letter flies into its slot
+    [InlineData("oneofs", 1, "us")]
+    [InlineData("oneofu", 2, "fus")]
+    [InlineData("ono", 1, "eofus")]
+    public void A_take_back_of_a_letter_still_flying_in_waits_for_it_to_land(string before, int takeBacks, string after)
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+
+        h.Type(before);
+        for (var i = 0; i < takeBacks; i++) h.Press(KeyCode.Backspace);
+        // the tiles taken back fly home before they are typed again
+        h.Step(40);
+        h.Type(after);
+        h.Step(90);
+
+        Assert.Equal("ONEOFUS", string.Concat(board.Answer));
+        Assert.Equal(1, h.Log.CountOf("CORRECT!"));
+    }
 }

@@ -1,5 +1,4 @@
 using Quillorn.Engine.Objects;
-using Quillorn.Engine.Time;
 using Quillorn.Engine.Ui;
 using Quillorn.Game.shell;
 
@@ -41,30 +40,16 @@ public sealed class BlockingKeys : Behaviour, IKeyTarget, IPadTarget
 
     public void OnScroll(float notches) { }
 
-    /// <summary>The replay has freed the board: what was kept reaches it one a frame, in order, from the next
-    /// frame's input; a take-back waits for the letter before it to land, as a letter can only be taken back from
-    /// its slot.</summary>
+    /// <summary>The replay has freed the board: what was kept reaches it in the next frame's input, in order.</summary>
     public void HandOn()
     {
-        if (_kept.Count == 0) return;
-        var kept = _kept.ToArray();
-        _kept.Clear();
-        guess!.StartSequence(HandingOn(kept));
-    }
-
-    private IEnumerator<Wait> HandingOn(Kept[] kept)
-    {
-        var map = Runtime.Keys.Keymap;
-        foreach (var k in kept)
+        foreach (var kept in _kept)
         {
-            var takeBack = (k.Key is { } key && map.ActionOf(key) == GameActions.TakeBack)
-                || (k.Button is { } pad && map.ActionOf(pad) == GameActions.TakeBack);
-            while (takeBack && guess!.LetterInFlight()) yield return Wait.NextFrame;
-            if (k.Button is { } button) Runtime.Keys.Pad(button);
-            else if (k.Key is { } code) Runtime.Keys.Key(code, k.Shift);
-            else Runtime.Keys.Character(k.Character);
-            yield return Wait.NextFrame;
+            if (kept.Button is { } button) Runtime.Keys.Pad(button);
+            else if (kept.Key is { } key) Runtime.Keys.Key(key, kept.Shift);
+            else Runtime.Keys.Character(kept.Character);
         }
+        _kept.Clear();
     }
 
     // a replay cut short (the scene goes) keeps nothing for a board that is not there

@@ -7,7 +7,9 @@ namespace Quillorn.Game.board;
 /// <summary>Typing on the board. A letter or digit (and "&amp;", and "'" for the "'S" tile) taps the first free
 /// pool tile that shows it, in pool order; a character no free tile shows plays <c>cantpress</c>. The take-back
 /// key (Backspace, unless the player chose another) taps the placed tile in the highest position that a tap would take back. Every key goes through the
-/// tile's own tap, so sounds, hints and locks behave as they do for a tap.</summary>
+/// tile's own tap, so sounds, hints and locks behave as they do for a tap. A letter can only be taken back once it
+/// has landed in its slot: a take-back of one still flying in waits for it, and what is typed after it waits
+/// too, so that the keys act in the order they were pressed.</summary>
 public sealed class Board_typing : Behaviour, IKeyTarget
 {
     private static readonly string[] Letters = MakeLetters();
@@ -15,10 +17,43 @@ public sealed class Board_typing : Behaviour, IKeyTarget
     // stands for a letter of another alphabet: no tile shows it
     private const string NoTile = "\0";
 
+    // in the waiting line: a take-back, among typed characters
+    private const int TakeBackMark = -1;
+
+    private readonly Queue<int> _waiting = new();
+
     public Charactor_generate? char_gen;
     public Guesspanel_handler? guess;
 
     public void OnCharacter(int codepoint)
+    {
+        if (_waiting.Count == 0) Type(codepoint);
+        else if (LabelFor(codepoint) is not null) _waiting.Enqueue(codepoint);
+    }
+
+    /// <summary>The take-back key (Backspace) or button.</summary>
+    public void TakeBack()
+    {
+        if (_waiting.Count == 0 && LastPlaced() is not { Landed: false }) TakeBackNow();
+        else _waiting.Enqueue(TakeBackMark);
+    }
+
+    protected override void OnUpdate()
+    {
+        while (_waiting.Count > 0)
+        {
+            var next = _waiting.Peek();
+            if (next == TakeBackMark && LastPlaced() is { Landed: false }) return;
+            _waiting.Dequeue();
+            if (next == TakeBackMark) TakeBackNow();
+            else Type(next);
+        }
+    }
+
+    // a level ending, or the scene going, leaves nothing waiting for a board that has changed
+    protected override void OnDeactivate() => _waiting.Clear();
+
+    private void Type(int codepoint)
     {
         var label = LabelFor(codepoint);
         if (label is null) return;
@@ -36,17 +71,19 @@ public sealed class Board_typing : Behaviour, IKeyTarget
 
     public bool OnKey(KeyCode key, bool shift) => false;
 
-    /// <summary>The take-back key (Backspace) or button.</summary>
-    public void TakeBack()
+    private void TakeBackNow() => LastPlaced()?.Button.Click();
+
+    /// <summary>The placed letter in the highest position that a tap would take back, and whether it has landed.</summary>
+    private (Button Button, bool Landed)? LastPlaced()
     {
         var placed = guess!.Selected_charactor;
         for (var k = placed.Count - 1; k >= 0; k--)
         {
             // a hinted letter, or one locked while a wrong answer shakes, does not come back on a tap
             if (placed[k] is not { } tile || tile.GetComponent<Button>() is not { Interactable: true } button) continue;
-            button.Click();
-            break;
+            return (button, tile.GetComponent<Charactor_panel>()!.Choosed);
         }
+        return null;
     }
 
     /// <summary>Where Tab enters the tiles: the first free one in pool order (null when none is).</summary>

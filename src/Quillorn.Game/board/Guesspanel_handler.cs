@@ -110,14 +110,6 @@ public sealed partial class Guesspanel_handler : Behaviour
 
     public void Init_answer() => Answer = Game_pattern.instance!.getCharactor();
 
-    /// <summary>A letter holds its position but is still flying into its slot.</summary>
-    public bool LetterInFlight()
-    {
-        foreach (var tile in Selected_charactor)
-            if (tile is not null && !tile.GetComponent<Charactor_panel>()!.Choosed) return true;
-        return false;
-    }
-
     /// <summary>The position the tile holds, or -1.</summary>
     public int PositionOf(SceneObject tile) => Selected_charactor.IndexOf(tile);
 
