@@ -30,6 +30,9 @@ public sealed class World
     /// and the keys, and never part of a scene.</summary>
     public IReadOnlyList<SceneObject> OverlayRoots => _overlayRoots;
 
+    /// <summary>Every root of every layer, in drawing order (see <see cref="LayerRoots"/>).</summary>
+    public LayerRoots Roots => new(_sceneRoots, _keptRoots, _overlayRoots);
+
     internal List<SceneObject> BuildingRoots => _buildingRoots;
 
     /// <summary>The roots a scene builder has made so far: they join <see cref="SceneRoots"/> once the build ends.</summary>
@@ -311,9 +314,11 @@ public sealed class World
 
     public SceneObject? FindWithTag(string tag)
     {
-        foreach (var r in _sceneRoots) { var f = FindTag(r, tag); if (f is not null) return f; }
-        foreach (var r in _keptRoots) { var f = FindTag(r, tag); if (f is not null) return f; }
-        foreach (var r in _overlayRoots) { var f = FindTag(r, tag); if (f is not null) return f; }
+        foreach (var r in Roots)
+        {
+            var f = FindTag(r, tag);
+            if (f is not null) return f;
+        }
         return null;
     }
 
@@ -332,9 +337,7 @@ public sealed class World
     public int FindAllWithTag(string tag, List<SceneObject> into)
     {
         into.Clear();
-        foreach (var r in _sceneRoots) FindAllTag(r, tag, into);
-        foreach (var r in _keptRoots) FindAllTag(r, tag, into);
-        foreach (var r in _overlayRoots) FindAllTag(r, tag, into);
+        foreach (var r in Roots) FindAllTag(r, tag, into);
         return into.Count;
     }
 
@@ -353,7 +356,7 @@ public sealed class World
         if (slash >= 0)
         {
             var rootName = pathOrName[..slash];
-            foreach (var r in AllRoots())
+            foreach (var r in Roots)
                 if (r.Name == rootName && !r.IsDestroyed)
                 {
                     var f = r.Find(pathOrName[(slash + 1)..]);
@@ -361,19 +364,12 @@ public sealed class World
                 }
             return null;
         }
-        foreach (var r in AllRoots())
+        foreach (var r in Roots)
         {
             var f = FindName(r, pathOrName);
             if (f is not null) return f;
         }
         return null;
-    }
-
-    private IEnumerable<SceneObject> AllRoots()
-    {
-        foreach (var r in _sceneRoots) yield return r;
-        foreach (var r in _keptRoots) yield return r;
-        foreach (var r in _overlayRoots) yield return r;
     }
 
     private static SceneObject? FindName(SceneObject obj, string name)

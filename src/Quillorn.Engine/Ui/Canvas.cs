@@ -70,12 +70,7 @@ public sealed class Canvas
         {
             for (var pass = 0; pass < 2; pass++)
             {
-                var roots = _world.SceneRoots;
-                for (var i = 0; i < roots.Count; i++) Arrange(roots[i]);
-                var kept = _world.KeptRoots;
-                for (var i = 0; i < kept.Count; i++) Arrange(kept[i]);
-                var overlay = _world.OverlayRoots;
-                for (var i = 0; i < overlay.Count; i++) Arrange(overlay[i]);
+                foreach (var root in _world.Roots) Arrange(root);
             }
         }
         finally { IsArranging = false; }
@@ -106,12 +101,7 @@ public sealed class Canvas
     /// updates, so that a row that gained a child or a panel just opened stands right when it is drawn.</summary>
     internal void LayOutShown()
     {
-        var roots = _world.SceneRoots;
-        for (var i = 0; i < roots.Count; i++) LayOutShown(roots[i]);
-        var kept = _world.KeptRoots;
-        for (var i = 0; i < kept.Count; i++) LayOutShown(kept[i]);
-        var overlay = _world.OverlayRoots;
-        for (var i = 0; i < overlay.Count; i++) LayOutShown(overlay[i]);
+        foreach (var root in _world.Roots) LayOutShown(root);
     }
 
     /// <summary>Lays out what is shown of one object, children first: a flow that gave a child a new width.</summary>
@@ -146,12 +136,7 @@ public sealed class Canvas
     public void Draw(IDrawer drawer)
     {
         _drawer = drawer;
-        var roots = _world.SceneRoots;
-        for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: true);
-        var kept = _world.KeptRoots;
-        for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: true);
-        var overlay = _world.OverlayRoots;
-        for (var i = 0; i < overlay.Count; i++) Walk(overlay[i], Vector2.Zero, 1f, Rgba.White, draw: true);
+        foreach (var root in _world.Roots) Walk(root, Vector2.Zero, 1f, Rgba.White, draw: true);
         _focus.Draw(drawer);
         _drawer = null;
     }
@@ -163,12 +148,7 @@ public sealed class Canvas
         _hit = null;
         _hitObject = null;
         _hitRect = default;
-        var roots = _world.SceneRoots;
-        for (var i = 0; i < roots.Count; i++) Walk(roots[i], Vector2.Zero, 1f, Rgba.White, draw: false);
-        var kept = _world.KeptRoots;
-        for (var i = 0; i < kept.Count; i++) Walk(kept[i], Vector2.Zero, 1f, Rgba.White, draw: false);
-        var overlay = _world.OverlayRoots;
-        for (var i = 0; i < overlay.Count; i++) Walk(overlay[i], Vector2.Zero, 1f, Rgba.White, draw: false);
+        foreach (var root in _world.Roots) Walk(root, Vector2.Zero, 1f, Rgba.White, draw: false);
         obj = _hitObject;
         rect = _hitRect;
         return _hit;

@@ -61,12 +61,7 @@ public sealed class KeyInput
     public KeyScope? Front()
     {
         _front = null;
-        var roots = _rt.World.SceneRoots;
-        for (var i = 0; i < roots.Count; i++) FindFront(roots[i]);
-        var kept = _rt.World.KeptRoots;
-        for (var i = 0; i < kept.Count; i++) FindFront(kept[i]);
-        var overlay = _rt.World.OverlayRoots;
-        for (var i = 0; i < overlay.Count; i++) FindFront(overlay[i]);
+        foreach (var root in _rt.World.Roots) FindFront(root);
         return _front;
     }
 
