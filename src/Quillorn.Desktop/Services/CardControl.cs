@@ -33,7 +33,7 @@ public sealed class CardControl
         Note = SceneKit.Label(rt, "Note", Button.Transform, new LabelArgs
         {
             Y = -rect.Height * 0.24f, Width = rect.Width - 20, Height = rect.Height * 0.3f,
-            Text = "", FontSize = fontSize * 0.58f, Color = ink,
+            Text = "", FontSize = MathF.Max(Theme.SmallestTextSize, fontSize * 0.58f), Color = ink,
         });
     }
 

@@ -1,0 +1,65 @@
+using Quillorn.Desktop.Services;
+using Quillorn.Desktop.Window;
+using Quillorn.Engine;
+using Quillorn.Engine.Objects;
+using Quillorn.Engine.Platform;
+using Quillorn.Engine.Resources;
+using Quillorn.Engine.Testing;
+using Quillorn.Engine.Ui;
+using Quillorn.Game;
+using Quillorn.Game.scenes;
+
+namespace Quillorn.Desktop.Tests;
+
+/// <summary>The host's two cards, the share card and the reward break, laid out headless on every window shape the
+/// game's screens are checked at, opened there or resized into: the same layout check as the game's screens
+/// (every control and text on the canvas, nothing over another by accident, no text too small, the backdrop over
+/// the whole canvas).</summary>
+public sealed class CardLayoutTests
+{
+    public static TheoryData<string, int, int, bool> Cases()
+    {
+        var cases = new TheoryData<string, int, int, bool>();
+        var shapes = new[] { (720, 1560), (540, 960), (600, 960), (720, 960), (900, 900), (1024, 768), (1280, 800), (1280, 720), (2520, 1080), (3200, 900), (378, 671) };
+        foreach (var card in new[] { ShareCard.Name, RewardBreak.Name })
+            foreach (var (w, h) in shapes)
+                foreach (var resized in new[] { false, true })
+                    cases.Add(card, w, h, resized);
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_card_fits_every_canvas(string card, int width, int height, bool resized)
+    {
+        var screen = resized ? new FixedScreen(height > width ? 1280 : 720, height > width ? 720 : 1280) : new FixedScreen(width, height);
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Screen = screen });
+        GameScenes.Register(rt);
+        var services = new ServiceLayer(new FakeLinkOpener(), FolderResources.FindAssets(), GameConfig.Default);
+        services.Attach(rt);
+        rt.Scenes.LoadNow(GameScenes.Game);
+        // the board's own loading screen slides away first
+        for (var i = 0; i < 240; i++) rt.Step(1f / 60);
+        SceneObject? root = null;
+        foreach (var r in rt.World.Roots)
+            if (r.Name == card) root = r;
+        Assert.NotNull(root);
+        root.SetActive(true);
+        // the texts a card shows when it is up, at their longest
+        Fill(root, "Title", "Share your level");
+        Fill(root, "Text", "Can you guess this song? Level 12 of Quillorn");
+        Fill(root, "Status", "Saved to /home/player/Pictures/quillorn-level-12.png");
+        Fill(root, "Card", "A hint shows one letter of the answer for 20 coins; Solve fills the whole answer.");
+        Fill(root, "Progress", "Level 12 of 87, 300 coins");
+        Fill(root, "State", "Your reward comes at the end");
+        if (resized) (screen.Width, screen.Height) = (width, height);
+        for (var i = 0; i < 3; i++) rt.Step(1f / 60);
+        var faults = LayoutCheck.Faults(rt, screen, WindowMemory.MinReadablePixels - 0.01f, Theme.Dim);
+        Assert.True(faults.Count == 0, $"{card} at {width} x {height}{(resized ? " (resized)" : "")}:\n" + string.Join("\n", faults.Take(12)));
+    }
+
+    private static void Fill(SceneObject root, string name, string text)
+    {
+        if (root.Find(name)?.GetComponent<Text>() is { } t) t.Value = text;
+    }
+}
