@@ -95,6 +95,8 @@ public sealed class DesktopHost : IDisposable
         _services.Attach(_runtime);
         links.Attach(_runtime);
         GameScenes.Register(_runtime, config);
+        // what the drawing clears the canvas with is the canvas's own
+        _drawer.Background = _runtime.Canvas.Shape.Background;
         SaveNotice.Attach(_runtime);
         _fixture = FixtureScene.Register(_runtime, options.Testing);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
@@ -206,7 +208,7 @@ public sealed class DesktopHost : IDisposable
             _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas.Size));
             _services.Update(dt);
             _audio.Update(dt);
-            _frame.Begin(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas.Size);
+            _frame.Begin(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas);
             _runtime.Step(dt);
             _drawer.FrameDone();
             _options.Testing.CrashIfDue(_frames + 1);

@@ -3,7 +3,6 @@ using Quillorn.Desktop.Testing;
 using Quillorn.Desktop.Window;
 using Quillorn.Engine.Logging;
 using Quillorn.Engine.Ui;
-using Quillorn.Game.scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -94,6 +93,9 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0 || thickness <= 0) return;
         _recording.Add(new DrawCommand(DrawKind.Stroke, rect, color, cornerRadius, TextAlign.Center, null, thickness));
     }
+
+    /// <summary>What the canvas is cleared with before a frame is drawn on it (the game's canvas says).</summary>
+    public Rgba Background { get; set; } = Rgba.Black;
 
     public void DrawSprite(Sprite sprite, in RectF rect, Rgba tint)
     {
@@ -189,7 +191,7 @@ public sealed class RaylibDrawer : IDrawer, ICanvasPainter, IDrawChanges, IDispo
     /// under a later opaque rectangle (drawn over with an opaque colour, its pixels would not count).</summary>
     private void Paint(PixelBox box)
     {
-        ClearBackground(ColorMath.Opaque(Theme.Background));
+        ClearBackground(ColorMath.Opaque(Background));
         BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var i = 0; i < _recording.Count; i++)
         {

@@ -1,5 +1,4 @@
 using Quillorn.Engine.Ui;
-using Quillorn.Game.shell;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -85,7 +84,7 @@ public sealed class GamepadFeed
     private void Send(PadButton button)
     {
         var action = _input.Keymap.ActionOf(button);
-        if (action == GameActions.Fullscreen)
+        if (action == Keymap.Fullscreen)
         {
             FullscreenAsked = true;
             _echo?.WriteLine("pad: fullscreen");

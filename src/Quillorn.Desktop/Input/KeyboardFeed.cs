@@ -1,5 +1,4 @@
 using Quillorn.Engine.Ui;
-using Quillorn.Game.shell;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -92,7 +91,7 @@ public sealed class KeyboardFeed
         }
     }
 
-    private bool IsFullscreenKey(KeyboardKey key) => CodeOf(key) is { } code && _input.Keymap.ActionOf(code) == GameActions.Fullscreen;
+    private bool IsFullscreenKey(KeyboardKey key) => CodeOf(key) is { } code && _input.Keymap.ActionOf(code) == Keymap.Fullscreen;
 
     private static bool Held(KeyboardKey key) => IsKeyDown(key) || IsKeyReleased(key);
 

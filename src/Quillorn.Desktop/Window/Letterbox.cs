@@ -1,14 +1,14 @@
 using System.Numerics;
-using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Window;
 
-/// <summary>Where the canvas (720 x 1280, or 1280 x 720 in landscape) sits in the window: scaled to fit,
-/// centred, with bars on the two sides that are left over. Window pixels are y down from the top-left; canvas
+/// <summary>Where the canvas sits in the window: scaled to fit and centred. A canvas that takes the window's shape
+/// fills it; one of a fixed shape leaves bars on the two sides that are left over. Window pixels are y down from the top-left; canvas
 /// units are y up from the centre.</summary>
-public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height, float CanvasWidth = GameCanvas.Width, float CanvasHeight = GameCanvas.Height)
+public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X, int Y, int Width, int Height, float CanvasWidth, float CanvasHeight)
 {
-    public static Letterbox Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, new Vector2(GameCanvas.Width, GameCanvas.Height));
+    /// <summary>The canvas before the game has said what its canvas is: the usual portrait one.</summary>
+    public static readonly Vector2 DefaultCanvas = new(720, 1280);
 
     public static Letterbox Fit(int windowWidth, int windowHeight, Vector2 canvas)
     {

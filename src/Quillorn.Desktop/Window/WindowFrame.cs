@@ -2,7 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Quillorn.Desktop.Drawing;
 using Quillorn.Desktop.Options;
-using Quillorn.Game.scenes;
+using Quillorn.Engine.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -27,12 +27,13 @@ public sealed class WindowFrame : IDisposable
     private bool _stale = true;
     private bool _drawing;
     private float _density = 1f;
-    private Vector2 _canvas = new(GameCanvas.Width, GameCanvas.Height);
+    private Vector2 _canvas = Letterbox.DefaultCanvas;
+    private Rgba _bars = Rgba.Black;
 
     /// <param name="framesPerSecond">the pace of the frames that are not shown again, as raylib's for the others</param>
     public WindowFrame(int framesPerSecond) => _frameTicks = Stopwatch.Frequency / Math.Max(1, framesPerSecond);
 
-    public Letterbox Layout { get; private set; } = Letterbox.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+    public Letterbox Layout { get; private set; } = Letterbox.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, Letterbox.DefaultCanvas);
 
     /// <summary>Render-texture pixels per canvas unit.</summary>
     public float PixelsPerUnit { get; private set; } = 1f;
@@ -46,9 +47,10 @@ public sealed class WindowFrame : IDisposable
     public void Attach(ICanvasPainter painter) => _painter = painter;
 
     /// <summary>Starts a frame: fits the canvas to the window's current size and starts a new recording.</summary>
-    public void Begin(int windowWidth, int windowHeight, Vector2 canvas)
+    public void Begin(int windowWidth, int windowHeight, Canvas canvas)
     {
-        _canvas = canvas;
+        _canvas = canvas.Size;
+        _bars = canvas.Shape.Bars;
         Fit(windowWidth, windowHeight);
         _painter?.BeginFrame();
     }
@@ -78,7 +80,7 @@ public sealed class WindowFrame : IDisposable
             BeginDrawing();
             _drawing = true;
         }
-        ClearBackground(ColorMath.Opaque(Theme.WindowBars));
+        ClearBackground(ColorMath.Opaque(_bars));
         var tex = _target.Texture;
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         var dest = new Rectangle(Layout.X, Layout.Y, Layout.Width, Layout.Height);

@@ -21,6 +21,12 @@ public sealed record CanvasShape(Vector2 Portrait, float HoverScale = 1f)
     /// and the window shows it whole, with bars.</summary>
     public bool FollowsWindow { get; init; }
 
+    /// <summary>What the canvas is cleared with before a frame is drawn on it.</summary>
+    public Rgba Background { get; init; } = Rgba.Black;
+
+    /// <summary>What a window shows beside a canvas that does not take its shape.</summary>
+    public Rgba Bars { get; init; } = Rgba.Black;
+
     /// <summary>The canvas for a window of this shape in this arrangement.</summary>
     public Vector2 SizeFor(int width, int height, bool landscape)
     {

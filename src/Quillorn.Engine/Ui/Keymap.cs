@@ -10,6 +10,9 @@ public sealed class Keymap
     public const string Confirm = "confirm";
     public const string Back = "back";
 
+    /// <summary>Switches the window between fullscreen and its own size; a host answers it, never a scene.</summary>
+    public const string Fullscreen = "fullscreen";
+
     // the keys that walk and press the focus ring, and typing, stay as they are
     private static readonly KeyCode[] FixedKeys =
     {

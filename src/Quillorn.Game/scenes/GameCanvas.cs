@@ -23,5 +23,7 @@ public static class GameCanvas
         ToLandscape = ToLandscape,
         BackToPortrait = BackToPortrait,
         FollowsWindow = true,
+        Background = Theme.Background,
+        Bars = Theme.WindowBars,
     };
 }

@@ -11,7 +11,7 @@ public static class GameActions
     public const string Hint = "hint";
     public const string TakeBack = "takeback";
     public const string Options = "options";
-    public const string Fullscreen = "fullscreen";
+    public const string Fullscreen = Keymap.Fullscreen;
     public const string ReadAloud = "readaloud";
     public const string SayAgain = "sayagain";
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillorn.Desktop.Window;
+using Quillorn.Game.scenes;
 
 namespace Quillorn.Desktop.Tests;
 
@@ -14,7 +15,22 @@ public sealed class LetterboxTests
     [InlineData(720, 1280, 0, 0, 720, 1280)]
     public void The_canvas_fills_the_window_one_way_and_is_centred_the_other(int w, int h, int x, int y, int vw, int vh)
     {
-        Assert.Equal(new Letterbox(w, h, x, y, vw, vh), Letterbox.Fit(w, h));
+        Assert.Equal(new Letterbox(w, h, x, y, vw, vh, 720, 1280), Letterbox.Fit(w, h, Letterbox.DefaultCanvas));
+    }
+
+    [Theory]
+    [InlineData(720, 1560, false)]
+    [InlineData(378, 671, false)]
+    [InlineData(900, 900, false)]
+    [InlineData(900, 900, true)]
+    [InlineData(1280, 800, true)]
+    [InlineData(1024, 768, true)]
+    [InlineData(2560, 1080, true)]
+    [InlineData(3840, 1080, true)]
+    public void The_game_s_canvas_fills_a_window_of_any_shape_without_bars(int w, int h, bool landscape)
+    {
+        var box = Letterbox.Fit(w, h, GameCanvas.Shape.SizeFor(w, h, landscape));
+        Assert.Equal((0, 0, w, h), (box.X, box.Y, box.Width, box.Height));
     }
 
     [Theory]
@@ -24,7 +40,7 @@ public sealed class LetterboxTests
     [InlineData(1920, 1080)]
     public void Window_corners_of_the_canvas_map_to_canvas_corners_and_back(int w, int h)
     {
-        var box = Letterbox.Fit(w, h);
+        var box = Letterbox.Fit(w, h, Letterbox.DefaultCanvas);
         AssertNear(new Vector2(-360, 640), box.ToCanvas(new Vector2(box.X, box.Y)));
         AssertNear(new Vector2(360, -640), box.ToCanvas(new Vector2(box.X + box.Width, box.Y + box.Height)));
         AssertNear(Vector2.Zero, box.ToCanvas(new Vector2(box.X + box.Width / 2f, box.Y + box.Height / 2f)));

@@ -34,11 +34,11 @@ public sealed class WindowSizeTests
     public void The_smallest_window_keeps_the_smallest_text_readable()
     {
         var (w, h) = WindowMemory.MinimumSize;
-        var scale = Letterbox.Fit(w, h).Scale;
+        var scale = Letterbox.Fit(w, h, GameCanvas.Shape.SizeFor(w, h, landscape: false)).Scale;
         Assert.True(Theme.SmallestTextSize * scale >= WindowMemory.MinReadablePixels,
             $"at {w} x {h} the smallest text is {Theme.SmallestTextSize * scale:0.0} pixels");
         // and no larger than it needs to be
-        Assert.True(Theme.SmallestTextSize * Letterbox.Fit(w - 2, h - 2).Scale < WindowMemory.MinReadablePixels);
+        Assert.True(Theme.SmallestTextSize * Letterbox.Fit(w - 2, h - 2, GameCanvas.Shape.SizeFor(w - 2, h - 2, landscape: false)).Scale < WindowMemory.MinReadablePixels);
     }
 
     [WindowFact]
