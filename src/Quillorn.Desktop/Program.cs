@@ -2,6 +2,7 @@ using Quillorn.Desktop;
 using Quillorn.Desktop.Logs;
 using Quillorn.Desktop.Options;
 using Quillorn.Desktop.Runtime;
+using Quillorn.Desktop.Services;
 using Quillorn.Desktop.Storage;
 using Quillorn.Game.scenes;
 
@@ -43,7 +44,10 @@ if (StartChecks.Problem(options) is { } problem)
 }
 using var settingsLock = StartChecks.Claim(options, Console.Error, out var refused, out var unlocked);
 if (refused is { } code) return code;
-return DesktopHost.Run(options, startUp, settingsLock, unlocked);
+var exitCode = DesktopHost.Run(options, startUp, settingsLock, unlocked);
+// an opener or a speech program still running (hung, or a browser it became) ends with the game
+ChildPrograms.EndAll();
+return exitCode;
 
 // the window tests' fixture scene is there only for --fixture
 static bool SceneExists(DesktopOptions options) => options.Testing.Fixture || GameScenes.All.Contains(options.Scene);

@@ -57,7 +57,7 @@ public sealed class DesktopLinkOpener : ILinkOpener
         Process? process;
         try
         {
-            process = Process.Start(StartInfo(address, opener));
+            process = ChildPrograms.Start(StartInfo(address, opener));
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
@@ -81,17 +81,18 @@ public sealed class DesktopLinkOpener : ILinkOpener
 
     private async Task WatchAsync(Process process, string address, Action? onFailed)
     {
+        using var wait = new CancellationTokenSource(ExitWait);
+        try
+        {
+            await process.WaitForExitAsync(wait.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            // still running: the browser itself, which ends with the game
+            return;
+        }
         using (process)
         {
-            using var wait = new CancellationTokenSource(ExitWait);
-            try
-            {
-                await process.WaitForExitAsync(wait.Token).ConfigureAwait(false);
-            }
-            catch (OperationCanceledException)
-            {
-                return;
-            }
             if (process.ExitCode == 0) return;
             Fail($"Could not open {address}: the opener ended with code {process.ExitCode}.", onFailed);
         }

@@ -9,8 +9,6 @@ public static class ExternalProgram
 {
     public static readonly TimeSpan ShortWait = TimeSpan.FromSeconds(5);
 
-    /// <summary>Where programs are looked for when PATH is not set: the system's own folders.</summary>
-    private const string SystemPath = "/usr/local/bin:/usr/bin:/bin";
 
     /// <summary>Finds a program in the folders the PATH names by their full paths. The working folder is never
     /// searched, whether by an empty entry, "." or any other relative one: a program of the same name in the folder
@@ -21,7 +19,7 @@ public static class ExternalProgram
     public static string? Find(string name, string? searchPath)
     {
         if (name.Length == 0 || name.Contains(Path.DirectorySeparatorChar) || name.Contains(Path.AltDirectorySeparatorChar)) return null;
-        var path = string.IsNullOrEmpty(searchPath) && !OperatingSystem.IsWindows() ? SystemPath : searchPath ?? "";
+        var path = string.IsNullOrEmpty(searchPath) && !OperatingSystem.IsWindows() ? ChildPrograms.SystemPath : searchPath ?? "";
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (!Path.IsPathFullyQualified(dir)) continue;
@@ -63,7 +61,7 @@ public static class ExternalProgram
         foreach (var a in args) info.ArgumentList.Add(a);
         try
         {
-            using var process = Process.Start(info);
+            using var process = ChildPrograms.Start(info);
             if (process is null)
             {
                 output = $"{Path.GetFileName(program)} did not start";
@@ -74,6 +72,9 @@ public static class ExternalProgram
             var printed = readOutput ? process.StandardOutput.ReadToEndAsync() : null;
             if (!process.WaitForExit(ShortWait))
             {
+                // a program that hangs is ended, not left behind the game
+                try { process.Kill(entireProcessTree: true); }
+                catch (Exception e) when (e is InvalidOperationException or Win32Exception) { }
                 output = $"{Path.GetFileName(program)} did not finish";
                 return false;
             }

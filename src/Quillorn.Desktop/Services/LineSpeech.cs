@@ -131,7 +131,7 @@ public sealed class LineSpeech : ISpeech, IDisposable
         foreach (var a in args) info.ArgumentList.Add(a);
         try
         {
-            var process = Process.Start(info);
+            var process = ChildPrograms.Start(info);
             if (process is null) return null;
             process.StandardInput.Close();
             // what it prints is read and dropped, so that a full pipe never holds it up; its end is watched so

@@ -74,7 +74,7 @@ public sealed class PipedSpeech : ISpeech, IDisposable
             info.ArgumentList.Add(a);
         try
         {
-            var process = Process.Start(info);
+            var process = ChildPrograms.Start(info);
             if (process is null) return null;
             process.OutputDataReceived += (_, _) => { };
             process.ErrorDataReceived += (_, _) => { };
