@@ -241,6 +241,12 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(TerminalText.Escape($"Quillorn: {why} Not saved to {AboutText.SettingsPath(_options)}: {UnsavedChanges.Describe(_runtime.Store.Unsaved)}."));
             if (code == 0) code = UnsavedExitCode;
         }
+        else if (_runtime.Store.Backend is Engine.Storage.UnkeptSettings unkept)
+        {
+            // the strip said it while the game ran; the terminal hears it once the run is over
+            Console.Error.WriteLine(TerminalText.Escape($"Quillorn: progress was not kept: {unkept.Reason} Nothing of this run was saved to {AboutText.SettingsPath(_options)}."));
+            if (code == 0) code = UnsavedExitCode;
+        }
         _frameTimes?.Write();
         // one line says why the game ended without the player closing it (a failed save has said its own)
         if (XWindowErrors.WindowGone && code != UnsavedExitCode)

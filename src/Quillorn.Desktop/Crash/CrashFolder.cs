@@ -20,11 +20,10 @@ public static partial class CrashFolder
     /// <exception cref="IOException">it is a link, belongs to someone else, or cannot be made</exception>
     public static void Prepare(string folder)
     {
-        PrivateFiles.EnsureFolder(folder);
-        if (OperatingSystem.IsWindows()) return;
-        // the root user may change any folder's mode: the owner says whose it is
-        if (FileKind.OwnerOf(folder) is { } owner && owner != GetEffectiveUserId())
+        // the root user may change any folder's mode: the owner says whose it is, before anything is changed
+        if (!OperatingSystem.IsWindows() && FileKind.OwnerOf(folder) is { } owner && owner != GetEffectiveUserId())
             throw new IOException($"{folder} belongs to someone else.");
+        PrivateFiles.EnsureFolder(folder);
     }
 
     [LibraryImport("libc", EntryPoint = "geteuid")]

@@ -44,7 +44,9 @@ public sealed class DesktopLinkOpener : ILinkOpener
         var opener = shell ? null : _opener ?? ExternalProgram.Find(OperatingSystem.IsMacOS() ? "open" : "xdg-open");
         if (!shell && (opener is null || !File.Exists(opener)))
         {
-            _log.Warn($"Could not open {address}: {opener ?? "no opener"} is not installed.");
+            _log.Warn(opener is null
+                ? $"Could not open {address}: no opener ({(OperatingSystem.IsMacOS() ? "open" : "xdg-open")}) is installed."
+                : $"Could not open {address}: {opener} is not installed.");
             return false;
         }
         // the opener is started and watched on a worker: a slow one never holds up the window

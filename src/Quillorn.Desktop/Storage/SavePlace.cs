@@ -34,7 +34,8 @@ public static class SavePlace
             return $"is in a folder that cannot be made ({folder})";
         }
         // a new file of our own, gone again on closing, tells whether the folder takes files
-        var probe = Path.Combine(folder, $".{Path.GetFileName(full)}.{Environment.ProcessId}.probe");
+        // (of a name no one can foresee: a file planted at a name of ours must not pass for a full disk)
+        var probe = Path.Combine(folder, $".{Path.GetFileName(full)}.{UnforeseenName.Next()}.probe");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }

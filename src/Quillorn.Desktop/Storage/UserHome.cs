@@ -18,6 +18,9 @@ public static unsafe partial class UserHome
         var listed = FromPasswordDatabase();
         if (listed is null || !Path.IsPathFullyQualified(listed)) return null;
         Environment.SetEnvironmentVariable("HOME", listed);
+        // the runtime keeps a copy of the environment of its own: the libraries the game loads (the sound
+        // server's client among them) read the process's, which is set too
+        _ = SetNativeVariable("HOME", listed, 1);
         return listed;
     }
 
@@ -44,6 +47,9 @@ public static unsafe partial class UserHome
         }
         return null;
     }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetNativeVariable(string name, string value, int overwrite);
 
     [LibraryImport("libc", EntryPoint = "getuid")]
     private static partial uint GetUserId();

@@ -14,7 +14,8 @@ public sealed class LettersOutsideAsciiTests
         var environment = new Dictionary<string, string> { ["XDG_DATA_HOME"] = blocked };
         using var game = GameProcess.StartInWindow(environment, "--frames", "120");
 
-        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        // a run that kept nothing ends with the unsaved-progress code
+        Assert.True(game.WaitForExit() == DesktopHost.UnsavedExitCode, game.Transcript);
         Assert.Contains(game.Lines, l => l.StartsWith("warning: Progress will not be kept", StringComparison.Ordinal) && l.Contains("Café", StringComparison.Ordinal));
         // the atlas held printable ASCII and nine marks; the strip's "é" is the one letter added
         Assert.Contains("info: The font now holds 105 letters.", game.Lines);

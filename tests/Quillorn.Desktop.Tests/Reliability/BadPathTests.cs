@@ -65,8 +65,10 @@ public sealed class BadPathTests
 
         using var game = GameProcess.StartOnServerFrom(GameProcess.DesktopAssembly, VirtualDisplay.ScreenArgs, ["--scene", "1", "--frames", "90"], environment);
 
-        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        // a run that kept nothing ends with the unsaved-progress code, and says so on stderr
+        Assert.True(game.WaitForExit() == DesktopHost.UnsavedExitCode, game.Transcript);
         Assert.Single(game.Lines, l => l.StartsWith("warning: Progress will not be kept", StringComparison.Ordinal));
+        Assert.Single(game.Stderr.Split('\n'), l => l.StartsWith("Quillorn: progress was not kept: ", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:", StringComparison.Ordinal));
         Assert.Equal("kept", File.ReadAllText(notAFolder));
     }
@@ -104,7 +106,8 @@ public sealed class BadPathTests
 
         using var game = GameProcess.Quiet(() => GameProcess.StartOnServerFrom(GameProcess.DesktopAssembly, VirtualDisplay.ScreenArgs, ["--scene", "1", "--frames", "90"], environment));
 
-        Assert.True(game.WaitForExit() == 0, game.Transcript);
+        Assert.True(game.WaitForExit() == DesktopHost.UnsavedExitCode, game.Transcript);
+        Assert.Single(game.Stderr.Split('\n'), l => l.StartsWith("Quillorn: progress was not kept: ", StringComparison.Ordinal));
         var warning = Assert.Single(game.Lines, l => l.StartsWith("warning: Progress will not be kept", StringComparison.Ordinal));
         Assert.Contains("data\\u001b[2J", warning);
         Assert.DoesNotContain(game.Lines, l => l.Contains('\u001b', StringComparison.Ordinal) || l.StartsWith("error:", StringComparison.Ordinal));
