@@ -6,6 +6,7 @@ namespace Quillorn.Engine.Tests;
 /// <summary>Something put in the settings file's place while the game runs: a save replaces only the file the game
 /// read (or wrote last), told by its identity; anything else is refused, said once in the log and through the save
 /// problem, and left as it is. A file rewritten in place, or removed, is still the game's to write.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class PlantedFileTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillorn-planted-");

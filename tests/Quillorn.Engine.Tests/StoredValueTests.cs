@@ -8,6 +8,7 @@ namespace Quillorn.Engine.Tests;
 /// <summary>Each stored value is read on its own: one the game cannot read, or one out of its key's range, reads
 /// as the key's default with one line in the log, the rest of the file is read and kept, and the file is never
 /// set aside for it. The game never writes a file it would not read back.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class StoredValueTests : IDisposable
 {
     private static readonly StoredKey<int> Level = StoredKey.Int("LEVEL", 1, 1, 87, "test");

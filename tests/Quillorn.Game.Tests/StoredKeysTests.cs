@@ -6,6 +6,7 @@ namespace Quillorn.Game.Tests;
 /// <summary>The game's stored keys, through the real settings file: a value out of its key's range reads as the
 /// key's default, said once, and the rest of the player's progress is kept; and every key the game writes is in
 /// one of the lists of stored keys.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class StoredKeysTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quillorn-keys-");

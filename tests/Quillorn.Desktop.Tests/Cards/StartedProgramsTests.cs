@@ -8,6 +8,7 @@ namespace Quillorn.Desktop.Tests;
 /// system script they run (here the opener, a shell script as xdg-open is) never reaches a program of the same
 /// name in the folder the game was started from or one the PATH names relatively; and a program that hangs is
 /// ended when the game ends.</summary>
+[Trait("Suite", "Reliability")]
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class StartedProgramsTests
 {

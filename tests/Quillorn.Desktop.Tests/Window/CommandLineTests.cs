@@ -4,6 +4,7 @@ using Quillorn.Desktop.Testing;
 namespace Quillorn.Desktop.Tests;
 
 /// <summary>The flags the window takes, and what it says about bad ones or a missing display.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class CommandLineTests
 {
     [Fact]

@@ -2,6 +2,7 @@ namespace Quillorn.Desktop.Tests;
 
 /// <summary>Lines on the terminal are a courtesy: a closed or full stdout or stderr loses them, never the run.
 /// Warnings and errors go to stderr, the rest of --verbose to stdout.</summary>
+[Trait("Suite", "Reliability")]
 public sealed class TerminalTests
 {
     /// <summary>How the shell that becomes the game leaves its output.</summary>
