@@ -207,6 +207,40 @@ public class InputUnderPanelsTests
     }
 
     [Theory]
+    [InlineData("letter")]
+    [InlineData("takeback")]
+    [InlineData("hint")]
+    [InlineData("pad-takeback")]
+    [InlineData("pad-hint")]
+    public void On_the_pass_panel_what_the_board_would_take_is_refused_with_cantpress(string input)
+    {
+        using var h = OpenAt(1);
+        var board = new BoardView(h);
+        FillTheRest(h, board);
+        h.StepUntil(() => board.Counter.startCoin == 25);
+        var answer = string.Concat(board.Answer);
+        var coins = board.Coin.Coin;
+        var mark = h.Audio.Plays.Count;
+
+        switch (input)
+        {
+            case "letter": h.Type("o"); break;
+            case "takeback": h.Press(KeyCode.Backspace); break;
+            case "hint": h.Press(KeyCode.F1); break;
+            case "pad-takeback": h.Pad(PadButton.North); break;
+            case "pad-hint": h.Pad(PadButton.West); break;
+        }
+        h.Step();
+
+        Assert.Equal(new[] { "cantpress" }, EffectsSince(h, mark));
+        Assert.Equal(answer, string.Concat(board.Answer));
+        Assert.Equal(coins, board.Coin.Coin);
+        // the card's own keys still work: Enter goes on to the next level
+        h.Press(KeyCode.Enter);
+        h.StepUntil(() => board.Pattern.Level == 2, 600);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Confirm_on_the_menu_while_its_panel_slides_out_presses_its_first_button(bool pad)

@@ -81,6 +81,7 @@ public sealed class PassPanel
         SceneKit.Glyph(rt, next, Keymap.Confirm);
         var keys = panel.AddComponent<KeyScope>();
         keys.Default = next;
+        panel.AddComponent<RefusesBoardKeys>();
 
         var anim = panel.AddComponent<Coin_animation>();
         anim.btn_nextLevel = next;
