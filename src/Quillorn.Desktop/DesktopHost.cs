@@ -42,17 +42,15 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput _audio;
     private readonly RaylibCapture _capture;
     private readonly GameRuntime _runtime;
-    private readonly FixtureScene _fixture;
+    private readonly TestRoom _tests;
     private readonly PointerFeed _pointer;
     private readonly KeyboardFeed _keys;
     private readonly GamepadFeed _pad;
-    private readonly TextWriter? _echo;
     private readonly ServiceLayer _services;
     private readonly ISpeech _speech;
     private readonly WindowMemory _window;
     private readonly WindowQuit _quit = new();
     private readonly RedrawCheck? _redrawCheck;
-    private readonly FrameIntervals? _frameTimes;
     private SettingsLock? _settingsLock;
     private long _frames;
     private volatile bool _interrupted;
@@ -65,7 +63,6 @@ public sealed class DesktopHost : IDisposable
         _log = log;
         _assets = assets;
         _redrawCheck = options.Testing.CheckRedraw ? new RedrawCheck(log) : null;
-        _frameTimes = options.Testing.FrameTimesPath is { } times ? new FrameIntervals(times) : null;
         _drawer = new RaylibDrawer(_frame, log, _redrawCheck);
         _frame.Attach(_drawer);
         _audio = new RaylibAudioOutput(sound, log);
@@ -98,13 +95,12 @@ public sealed class DesktopHost : IDisposable
         // what the drawing clears the canvas with is the canvas's own
         _drawer.Background = _runtime.Canvas.Shape.Background;
         SaveNotice.Attach(_runtime);
-        _fixture = FixtureScene.Register(_runtime, options.Testing);
         var echo = options.Testing.Fixture || options.Testing.EchoPointer ? Console.Out : null;
+        _tests = TestRoom.Attach(this, options.Testing, _runtime, _drawer, _audio, echo);
         _pointer = new PointerFeed(_runtime.Input, echo);
         _keys = new KeyboardFeed(_runtime.Keys, echo);
         _pad = new GamepadFeed(_runtime.Keys, echo);
         _window = new WindowMemory(options, echo);
-        _echo = echo;
         _runtime.Scenes.LoadNow(options.Scene);
     }
 
@@ -184,6 +180,21 @@ public sealed class DesktopHost : IDisposable
         return code;
     }
 
+    /// <summary>The canvas turned to the other arrangement (true: landscape), before the frame is drawn.</summary>
+    public event Action<bool>? CanvasTurned;
+
+    /// <summary>A frame was stepped: the frames run, this one counted.</summary>
+    public event Action<long>? Stepped;
+
+    /// <summary>A frame is on the screen: the frames shown so far.</summary>
+    public event Action<long>? Shown;
+
+    /// <summary>The loop has ended and the settings are saved.</summary>
+    public event Action? Ended;
+
+    /// <summary>Asked after each frame (besides --frames) whether the run ends with it.</summary>
+    public Func<long, bool>? EndsAfter { get; set; }
+
     private int Loop(JitProfile? startUp)
     {
         var timer = new FrameTimer();
@@ -203,30 +214,28 @@ public sealed class DesktopHost : IDisposable
             _pad.Poll(dt);
             _window.Update(_keys.FullscreenAsked || _pad.FullscreenAsked);
             // the canvas takes the window's shape before the pointer is mapped and the frame drawn
-            if (_runtime.Canvas.Follow(_runtime.Services.Screen))
-                _echo?.WriteLine(_runtime.Canvas.IsLandscape ? "canvas: landscape" : "canvas: portrait");
+            if (_runtime.Canvas.Follow(_runtime.Services.Screen)) CanvasTurned?.Invoke(_runtime.Canvas.IsLandscape);
             _pointer.Poll(Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas.Size));
             _services.Update(dt);
             _audio.Update(dt);
             _frame.Begin(GetScreenWidth(), GetScreenHeight(), _runtime.Canvas);
             _runtime.Step(dt);
             _drawer.FrameDone();
-            _options.Testing.CrashIfDue(_frames + 1);
+            Stepped?.Invoke(_frames + 1);
             _pointer.ShowCursor();
             _frames++;
-            var last = (_options.Frames > 0 && _frames >= _options.Frames) || _fixture.EndsWith(_frames);
+            var last = (_options.Frames > 0 && _frames >= _options.Frames) || (EndsAfter?.Invoke(_frames) ?? false);
             if (last && _options.ScreenshotPath is { } shot && !WriteScreenshot(shot)) code = 1;
             _frame.End();
             // a window destroyed from outside is closed: nothing more is drawn into it
             if (XWindowErrors.WindowGone) break;
-            _frameTimes?.FrameEnded(_drawer.TakeFrameNote(), _audio.TakeFrameNote());
+            Shown?.Invoke(_frames);
             if (_frames == 1)
             {
                 _log.Info("first frame shown");
                 // the start is over: what it compiled is the list for the next one
                 if (startUp is not null) Task.Run(startUp.Finish);
             }
-            _fixture.Shown(_frames);
             if (last) break;
             // a second copy started on this settings file asks this one to come to the front
             if (_frames % FramesPerSecond == 0 && _settingsLock?.ComeForwardAsked() == true) ComeForward();
@@ -247,7 +256,7 @@ public sealed class DesktopHost : IDisposable
             Console.Error.WriteLine(TerminalText.Escape($"Quillorn: progress was not kept: {unkept.Reason} Nothing of this run was saved to {AboutText.SettingsPath(_options)}."));
             if (code == 0) code = UnsavedExitCode;
         }
-        _frameTimes?.Write();
+        Ended?.Invoke();
         // one line says why the game ended without the player closing it (a failed save has said its own)
         if (XWindowErrors.WindowGone && code != UnsavedExitCode)
             Console.Error.WriteLine("Quillorn: the window was closed from outside the game; everything was saved.");
@@ -307,7 +316,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _runtime.Dispose();
-        _fixture.Dispose();
+        _tests.Dispose();
         _audio.Dispose();
         (_speech as IDisposable)?.Dispose();
         _drawer.Dispose();
