@@ -1,6 +1,7 @@
 using Quillorn.Engine.Storage;
 using Quillorn.Engine.Ui;
 using Quillorn.Game.scenes;
+using Quillorn.Game.shell;
 using static Quillorn.Game.Tests.BoardFixtures;
 using static Quillorn.Game.Tests.MenuView;
 
@@ -28,15 +29,54 @@ public class ControlsOptionsTests
     public void The_card_lists_every_action_with_its_key_and_button()
     {
         using var h = OpenControls();
-        var expected = new (string Action, string Key, string Pad)[]
+        var expected = new (InputAction Action, string Key, string Pad)[]
         {
-            ("back", "Esc", "B"), ("confirm", "Enter", "A"), ("hint", "F1", "X"),
-            ("takeback", "Backspace", "Y"), ("options", "F10", "START"), ("fullscreen", "F11", "none"),
+            (Keymap.Back, "Esc", "B"), (Keymap.Confirm, "Enter", "A"), (GameActions.Hint, "F1", "X"),
+            (GameActions.TakeBack, "Backspace", "Y"), (GameActions.Options, "F10", "START"), (Keymap.Fullscreen, "F11", "none"),
         };
         foreach (var (action, key, pad) in expected)
         {
-            Assert.Equal(key, Label(h, "btn_Key_" + action));
-            Assert.Equal(pad, Label(h, "btn_Pad_" + action));
+            Assert.Equal(key, Label(h, "btn_Key_" + action.Id));
+            Assert.Equal(pad, Label(h, "btn_Pad_" + action.Id));
+        }
+    }
+
+    // every action's choices as the game has always written them, none of them a default
+    private static readonly (InputAction Action, string KeyName, string Key, string PadName, string Pad)[] StoredChoices =
+    [
+        (Keymap.Back, "KEY_BACK", "F4", "PAD_BACK", "Select"),
+        (Keymap.Confirm, "KEY_CONFIRM", "F5", "PAD_CONFIRM", ""),
+        (GameActions.Hint, "KEY_HINT", "F6", "PAD_HINT", "RightShoulder"),
+        (GameActions.TakeBack, "KEY_TAKEBACK", "Delete", "PAD_TAKEBACK", "LeftTrigger"),
+        (GameActions.Options, "KEY_OPTIONS", "F7", "PAD_OPTIONS", "RightTrigger"),
+        (Keymap.Fullscreen, "KEY_FULLSCREEN", "F8", "PAD_FULLSCREEN", "LeftStick"),
+        (GameActions.ReadAloud, "KEY_READALOUD", "F9", "PAD_READALOUD", "RightStick"),
+        (GameActions.SayAgain, "KEY_SAYAGAIN", "F12", "PAD_SAYAGAIN", "LeftShoulder"),
+    ];
+
+    [Fact]
+    public void A_settings_file_of_earlier_choices_reads_as_the_same_choices_and_is_written_back_under_the_same_names()
+    {
+        var values = StoredChoices.SelectMany(c => new[] { (c.KeyName, c.Key), (c.PadName, c.Pad) })
+            .Select(v => $"\"{v.Item1}\":{{\"String\":\"{v.Item2}\"}}");
+        var file = "{\"Version\":1,\"Values\":{" + string.Join(",", values) + "}}";
+        using var h = new GameHarness(settingsJson: file);
+
+        var map = h.Runtime.Keys.Keymap;
+        Assert.Equal(GameActions.Listed, StoredChoices.Select(c => c.Action));
+        foreach (var c in StoredChoices)
+        {
+            Assert.Equal(Enum.Parse<KeyCode>(c.Key), map.KeyOf(c.Action));
+            Assert.Equal(c.Pad.Length == 0 ? null : Enum.Parse<PadButton>(c.Pad), map.ButtonOf(c.Action));
+        }
+
+        map.Store(h.Store);
+        h.Store.Save();
+        var written = Persisted(h);
+        foreach (var c in StoredChoices)
+        {
+            Assert.Equal(c.Key, written.GetString(c.KeyName));
+            Assert.Equal(c.Pad, written.GetString(c.PadName));
         }
     }
 

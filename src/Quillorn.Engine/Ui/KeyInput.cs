@@ -16,7 +16,7 @@ public sealed class KeyInput
 
     private readonly GameRuntime _rt;
     private readonly List<(Kind Kind, int Code, bool Shift, float Amount)> _queue = new();
-    private readonly Dictionary<string, Action> _anywhere = new();
+    private readonly Dictionary<InputAction, Action> _anywhere = new();
     private KeyScope? _front;
 
     private enum Kind { Character, Key, Scroll, Pad }
@@ -55,7 +55,7 @@ public sealed class KeyInput
 
     /// <summary>What an action of the keymap does in front of any scope that gives it nothing of its own (the
     /// switch for reading aloud, say).</summary>
-    public void OnAnywhere(string action, Action run) => _anywhere[action] = run;
+    public void OnAnywhere(InputAction action, Action run) => _anywhere[action] = run;
 
     /// <summary>The scope keys go to now, if any.</summary>
     public KeyScope? Front()
@@ -167,22 +167,22 @@ public sealed class KeyInput
         if (Keymap.ActionOf(button) is { } action) Run(front, action);
     }
 
-    private bool Run(KeyScope front, string action)
+    private bool Run(KeyScope front, InputAction action)
     {
-        switch (action)
+        if (action == Keymap.Confirm)
         {
-            case Keymap.Confirm:
-                if (!Focus.PressFocused() && front.Default is { } d && Controls.IsUsable(d)) d.Click();
-                return true;
-            case Keymap.Back:
-                front.Back?.Invoke();
-                return true;
-            default:
-                if (front.Run(action)) return true;
-                if (!_anywhere.TryGetValue(action, out var run)) return false;
-                run();
-                return true;
+            if (!Focus.PressFocused() && front.Default is { } d && Controls.IsUsable(d)) d.Click();
+            return true;
         }
+        if (action == Keymap.Back)
+        {
+            front.Back?.Invoke();
+            return true;
+        }
+        if (front.Run(action)) return true;
+        if (!_anywhere.TryGetValue(action, out var run)) return false;
+        run();
+        return true;
     }
 
     private void Arrow(KeyCode key)

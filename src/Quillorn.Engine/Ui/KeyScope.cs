@@ -10,7 +10,7 @@ namespace Quillorn.Engine.Ui;
 /// blocking layer swallows taps.</summary>
 public sealed class KeyScope : Behaviour
 {
-    private readonly Dictionary<string, Action> _actions = new();
+    private readonly Dictionary<InputAction, Action> _actions = new();
 
     /// <summary>The control Enter presses when no control has the focus ring.</summary>
     public Button? Default { get; set; }
@@ -23,9 +23,9 @@ public sealed class KeyScope : Behaviour
     public bool PassesKeys { get; set; }
 
     /// <summary>What an action of the keymap does while this scope is in front.</summary>
-    public void On(string action, Action run) => _actions[action] = run;
+    public void On(InputAction action, Action run) => _actions[action] = run;
 
-    internal bool Run(string action)
+    internal bool Run(InputAction action)
     {
         if (!_actions.TryGetValue(action, out var run)) return false;
         run();

@@ -7,11 +7,14 @@ namespace Quillorn.Engine.Ui;
 /// give it a second one is refused. The choices live in the settings store, one key per action and device.</summary>
 public sealed class Keymap
 {
-    public const string Confirm = "confirm";
-    public const string Back = "back";
+    /// <summary>Presses the focused control, or else the default one of what is in front.</summary>
+    public static readonly InputAction Confirm = new("confirm", "Confirm");
+
+    /// <summary>Runs the back action of what is in front.</summary>
+    public static readonly InputAction Back = new("back", "Back");
 
     /// <summary>Switches the window between fullscreen and its own size; a host answers it, never a scene.</summary>
-    public const string Fullscreen = "fullscreen";
+    public static readonly InputAction Fullscreen = new("fullscreen", "Fullscreen");
 
     // the keys that walk and press the focus ring, and typing, stay as they are
     private static readonly KeyCode[] FixedKeys =
@@ -24,8 +27,8 @@ public sealed class Keymap
 
     internal Keymap()
     {
-        Add(Confirm, "Confirm", KeyCode.Enter, PadButton.South);
-        Add(Back, "Back", KeyCode.Escape, PadButton.East);
+        Add(Confirm, KeyCode.Enter, PadButton.South);
+        Add(Back, KeyCode.Escape, PadButton.East);
     }
 
     public IReadOnlyList<KeyBinding> Bindings => _bindings;
@@ -33,42 +36,45 @@ public sealed class Keymap
     /// <summary>Counts every change, so that what shows the choices knows when to redraw.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Adds an action, or gives one already there a new caption and defaults (its choice goes back to them).</summary>
-    public void Add(string action, string caption, KeyCode? key, PadButton? button)
+    /// <summary>Adds an action, or gives one already there new defaults (its choice goes back to them).</summary>
+    /// <exception cref="ArgumentException">another action has the same id: the two would share their stored choices</exception>
+    public void Add(InputAction action, KeyCode? key, PadButton? button)
     {
+        foreach (var b in _bindings)
+            if (b.Action != action && b.Action.Id == action.Id)
+                throw new ArgumentException($"Two actions are called '{action.Id}'.", nameof(action));
         if (Find(action) is { } known)
         {
-            known.Caption = caption;
             known.DefaultKey = known.Key = key;
             known.DefaultButton = known.Button = button;
         }
-        else _bindings.Add(new KeyBinding(action, caption, key, button));
+        else _bindings.Add(new KeyBinding(action, key, button));
         Version++;
     }
 
-    public KeyBinding? Find(string action)
+    public KeyBinding? Find(InputAction action)
     {
         foreach (var b in _bindings)
             if (b.Action == action) return b;
         return null;
     }
 
-    public string? ActionOf(KeyCode key)
+    public InputAction? ActionOf(KeyCode key)
     {
         foreach (var b in _bindings)
             if (b.Key == key) return b.Action;
         return null;
     }
 
-    public string? ActionOf(PadButton button)
+    public InputAction? ActionOf(PadButton button)
     {
         foreach (var b in _bindings)
             if (b.Button == button) return b.Action;
         return null;
     }
 
-    public KeyCode? KeyOf(string action) => Find(action)?.Key;
-    public PadButton? ButtonOf(string action) => Find(action)?.Button;
+    public KeyCode? KeyOf(InputAction action) => Find(action)?.Key;
+    public PadButton? ButtonOf(InputAction action) => Find(action)?.Button;
 
     /// <summary>Whether a key may stand for an action: not one that moves or presses the focus ring.</summary>
     public static bool CanTake(KeyCode key) => Array.IndexOf(FixedKeys, key) < 0;
@@ -78,7 +84,7 @@ public sealed class Keymap
 
     /// <summary>Gives <paramref name="action"/> the key.</summary>
     /// <returns>null when done; else the action that has the key already (or the action itself, unknown or the key not allowed)</returns>
-    public KeyBinding? SetKey(string action, KeyCode key)
+    public KeyBinding? SetKey(InputAction action, KeyCode key)
     {
         var b = Find(action);
         if (b is null || !CanTake(key)) return b;
@@ -90,7 +96,7 @@ public sealed class Keymap
     }
 
     /// <inheritdoc cref="SetKey"/>
-    public KeyBinding? SetButton(string action, PadButton button)
+    public KeyBinding? SetButton(InputAction action, PadButton button)
     {
         var b = Find(action);
         if (b is null || !CanTake(button)) return b;
@@ -170,6 +176,6 @@ public sealed class Keymap
         }
     }
 
-    private static StoredKey<string> KeyOf(KeyBinding b) => EngineKeys.Key.For(b.Action.ToUpperInvariant());
-    private static StoredKey<string> ButtonOf(KeyBinding b) => EngineKeys.Button.For(b.Action.ToUpperInvariant());
+    private static StoredKey<string> KeyOf(KeyBinding b) => EngineKeys.Key.For(b.Action.Id.ToUpperInvariant());
+    private static StoredKey<string> ButtonOf(KeyBinding b) => EngineKeys.Button.For(b.Action.Id.ToUpperInvariant());
 }

@@ -10,7 +10,7 @@ public sealed class PadGlyph : Behaviour, IVisual
     private static readonly Rgba Face = new(0.16f, 0.17f, 0.22f, 1f);
     private static readonly Rgba Letter = Rgba.White;
 
-    public string Action { get; set; } = Keymap.Confirm;
+    public InputAction Action { get; set; } = Keymap.Confirm;
 
     /// <summary>The short name printed for a button.</summary>
     public static string LabelOf(PadButton button) => button switch

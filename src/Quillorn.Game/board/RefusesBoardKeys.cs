@@ -20,7 +20,7 @@ public sealed class RefusesBoardKeys : Behaviour, IKeyTarget, IPadTarget
 
     public void OnScroll(float notches) { }
 
-    private static bool IsBoards(string? action) => action == GameActions.TakeBack || action == GameActions.Hint;
+    private static bool IsBoards(InputAction? action) => action == GameActions.TakeBack || action == GameActions.Hint;
 
     private static bool Refuse()
     {

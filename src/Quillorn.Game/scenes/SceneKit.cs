@@ -72,7 +72,7 @@ public static class SceneKit
 
     /// <summary>The controller button of <paramref name="action"/>, on the top right corner of a control while a
     /// controller is in use.</summary>
-    public static void Glyph(GameRuntime rt, Button control, string action)
+    public static void Glyph(GameRuntime rt, Button control, InputAction action)
     {
         var size = control.Transform.Size;
         var glyph = Node(rt, "PadGlyph", control.Transform, new Place { X = size.X / 2 - 8, Y = size.Y / 2 - 8, Width = 40, Height = 40 });

@@ -52,16 +52,16 @@ public static class ControlsPanel
             var y = RowTop - i * RowStep;
             SceneKit.Label(rt, "Caption", c, new LabelArgs
             {
-                X = -192, Y = y, Width = 220, Height = 70, Text = rt.Keys.Keymap.Find(listed[i])?.Caption ?? listed[i],
+                X = -192, Y = y, Width = 220, Height = 70, Text = listed[i].Caption,
                 FontSize = 40, Color = Theme.Ink, Align = TextAlign.Left,
             });
-            var key = SceneKit.Button(rt, "btn_Key_" + listed[i], c, new ButtonArgs
+            var key = SceneKit.Button(rt, "btn_Key_" + listed[i].Id, c, new ButtonArgs
             {
                 X = KeyX, Y = y, Width = KeyWidth, Height = 70, Caption = " ", FontSize = 36,
                 Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = () => keys.ChooseKey(row),
             });
             keys.KeyLabels[i] = key.Object.GetComponentInChildren<Text>()!;
-            var pad = SceneKit.Button(rt, "btn_Pad_" + listed[i], c, new ButtonArgs
+            var pad = SceneKit.Button(rt, "btn_Pad_" + listed[i].Id, c, new ButtonArgs
             {
                 X = PadX, Y = y, Width = PadWidth, Height = 70, Caption = " ", FontSize = 36,
                 Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = () => keys.ChooseButton(row),

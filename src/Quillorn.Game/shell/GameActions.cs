@@ -8,28 +8,27 @@ namespace Quillorn.Game.shell;
 /// window answers), switching reading aloud and saying the board again.</summary>
 public static class GameActions
 {
-    public const string Hint = "hint";
-    public const string TakeBack = "takeback";
-    public const string Options = "options";
-    public const string Fullscreen = Keymap.Fullscreen;
-    public const string ReadAloud = "readaloud";
-    public const string SayAgain = "sayagain";
+    public static readonly InputAction Hint = new("hint", "Hint");
+    public static readonly InputAction TakeBack = new("takeback", "Take back");
+    public static readonly InputAction Options = new("options", "Options");
+    public static readonly InputAction ReadAloud = new("readaloud", "Read aloud");
+    public static readonly InputAction SayAgain = new("sayagain", "Say again");
 
     /// <summary>The order the options list them in.</summary>
-    public static IReadOnlyList<string> Listed { get; } = new[] { Keymap.Back, Keymap.Confirm, Hint, TakeBack, Options, Fullscreen, ReadAloud, SayAgain };
+    public static IReadOnlyList<InputAction> Listed { get; } = [Keymap.Back, Keymap.Confirm, Hint, TakeBack, Options, Keymap.Fullscreen, ReadAloud, SayAgain];
 
     /// <summary>Adds the game's actions and reads the player's choices.</summary>
     public static void Register(GameRuntime rt)
     {
         var map = rt.Keys.Keymap;
-        map.Add(Keymap.Back, "Back", KeyCode.Escape, PadButton.East);
-        map.Add(Keymap.Confirm, "Confirm", KeyCode.Enter, PadButton.South);
-        map.Add(Hint, "Hint", KeyCode.F1, PadButton.West);
-        map.Add(TakeBack, "Take back", KeyCode.Backspace, PadButton.North);
-        map.Add(Options, "Options", KeyCode.F10, PadButton.Start);
-        map.Add(Fullscreen, "Fullscreen", KeyCode.F11, null);
-        map.Add(ReadAloud, "Read aloud", KeyCode.CtrlR, null);
-        map.Add(SayAgain, "Say again", KeyCode.F3, null);
+        map.Add(Keymap.Back, KeyCode.Escape, PadButton.East);
+        map.Add(Keymap.Confirm, KeyCode.Enter, PadButton.South);
+        map.Add(Hint, KeyCode.F1, PadButton.West);
+        map.Add(TakeBack, KeyCode.Backspace, PadButton.North);
+        map.Add(Options, KeyCode.F10, PadButton.Start);
+        map.Add(Keymap.Fullscreen, KeyCode.F11, null);
+        map.Add(ReadAloud, KeyCode.CtrlR, null);
+        map.Add(SayAgain, KeyCode.F3, null);
         map.Load(rt.Store);
         // reading aloud is switched, and its last line said again, in front of anything
         rt.Keys.OnAnywhere(ReadAloud, () => Narrator.instance?.Switch());

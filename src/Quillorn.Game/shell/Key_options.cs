@@ -12,7 +12,7 @@ public sealed class Key_options : Behaviour, IKeyTarget, IPadTarget
     public Text[] ButtonLabels = Array.Empty<Text>();
     public Text? Status;
 
-    private string? _waitingFor;
+    private InputAction? _waitingFor;
     private bool _waitingForButton;
 
     private Keymap Map => Runtime.Keys.Keymap;
@@ -104,8 +104,7 @@ public sealed class Key_options : Behaviour, IKeyTarget, IPadTarget
         var action = GameActions.Listed[row];
         _waitingFor = action;
         _waitingForButton = button;
-        var caption = Map.Find(action)?.Caption ?? action;
-        Say(button ? $"Press the controller button for {caption} (the d-pad cancels)" : $"Press the key for {caption} (Tab cancels)");
+        Say(button ? $"Press the controller button for {action.Caption} (the d-pad cancels)" : $"Press the key for {action.Caption} (Tab cancels)");
         Show();
     }
 
@@ -116,11 +115,11 @@ public sealed class Key_options : Behaviour, IKeyTarget, IPadTarget
         Show();
     }
 
-    private void Chosen(string action, string label)
+    private void Chosen(InputAction action, string label)
     {
         _waitingFor = null;
         Keep();
-        Say($"{Map.Find(action)?.Caption}: {label}");
+        Say($"{action.Caption}: {label}");
     }
 
     private void Keep()
