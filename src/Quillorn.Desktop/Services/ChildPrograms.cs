@@ -15,6 +15,21 @@ public static class ChildPrograms
 
     private static readonly List<Process> Running = new();
 
+    /// <summary>How a program is started with its arguments as a list (never a shell's command line) and its three
+    /// streams piped to the game.</summary>
+    public static ProcessStartInfo Piped(string program, IEnumerable<string> args)
+    {
+        var info = new ProcessStartInfo(program)
+        {
+            UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
+    }
+
     /// <summary>Starts the program as <paramref name="info"/> says, in a clean place; null when nothing started
     /// (the Windows shell handing an address on).</summary>
     /// <exception cref="Win32Exception">it could not be started</exception>

@@ -51,14 +51,7 @@ public static class ExternalProgram
     /// <returns>whether it ended with code 0; <paramref name="output"/> holds what it printed, or why it failed</returns>
     public static bool Run(string program, IReadOnlyList<string> args, out string output, byte[]? input = null, bool readOutput = false)
     {
-        var info = new ProcessStartInfo(program)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in args) info.ArgumentList.Add(a);
+        var info = ChildPrograms.Piped(program, args);
         try
         {
             using var process = ChildPrograms.Start(info);

@@ -121,14 +121,7 @@ public sealed class LineSpeech : ISpeech, IDisposable
 
     private Process? Start(string[] args)
     {
-        var info = new ProcessStartInfo(_program)
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in args) info.ArgumentList.Add(a);
+        var info = ChildPrograms.Piped(_program, args);
         try
         {
             var process = ChildPrograms.Start(info);

@@ -60,18 +60,10 @@ public sealed class PipedSpeech : ISpeech, IDisposable
 
     private Process? Start(string powerShell)
     {
-        var info = new ProcessStartInfo(powerShell)
-        {
-            UseShellExecute = false,
-            CreateNoWindow = true,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            StandardInputEncoding = new UTF8Encoding(false),
-        };
-        foreach (var a in new[] { "-NoLogo", "-NoProfile", "-NonInteractive", "-ExecutionPolicy", "Bypass", "-EncodedCommand",
-                     Convert.ToBase64String(Encoding.Unicode.GetBytes(Script)) })
-            info.ArgumentList.Add(a);
+        var info = ChildPrograms.Piped(powerShell, new[] { "-NoLogo", "-NoProfile", "-NonInteractive", "-ExecutionPolicy", "Bypass",
+            "-EncodedCommand", Convert.ToBase64String(Encoding.Unicode.GetBytes(Script)) });
+        info.CreateNoWindow = true;
+        info.StandardInputEncoding = new UTF8Encoding(false);
         try
         {
             var process = ChildPrograms.Start(info);
