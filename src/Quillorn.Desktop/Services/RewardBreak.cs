@@ -143,6 +143,8 @@ public sealed class RewardBreak : IRewardedAdService
         ShowCountdown();
     }
 
+    private static RectF FilledPart(RectF bar, float done) => new(bar.Left + bar.Width * done / 2, bar.CenterY, bar.Width * done, bar.Height);
+
     private void ShowCountdown()
     {
         var done = 1 - _left / Length;
@@ -151,9 +153,11 @@ public sealed class RewardBreak : IRewardedAdService
         _seconds!.Object.SetActive(!_earned);
         _seconds.Value = Seconds[(int)MathF.Ceiling(_left)];
         _filled!.Object.SetActive(done > 0);
-        var bar = _game.Runtime.Canvas.IsLandscape ? WideBar : Bar;
-        _filled.Transform.LocalPosition = new System.Numerics.Vector3(bar.Left + bar.Width * done / 2, bar.CenterY, 0);
-        _filled.Transform.Size = new System.Numerics.Vector2(bar.Width * done, bar.Height);
+        // the filled part of the bar, placed as the bar is (scaled with the card on a short canvas)
+        var place = _filled.Object.GetComponent<CardPlace>()!;
+        place.Portrait = FilledPart(Bar, done);
+        place.Landscape = FilledPart(WideBar, done);
+        place.OnArrange(_game.Runtime.Canvas);
         _state!.Value = _earned ? "Reward earned!" : "Your reward comes at the end";
         _state.Color = _earned ? Theme.GreenDeep : Theme.InkSoft;
         _collect!.Object.SetActive(_earned);

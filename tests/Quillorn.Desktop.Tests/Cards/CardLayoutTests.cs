@@ -58,6 +58,48 @@ public sealed class CardLayoutTests
         Assert.True(faults.Count == 0, $"{card} at {width} x {height}{(resized ? " (resized)" : "")}:\n" + string.Join("\n", faults.Take(12)));
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(2520, 1080)]
+    public void The_reward_breaks_countdown_fills_its_bar_from_the_left_and_stays_inside_it(int width, int height)
+    {
+        var screen = new FixedScreen(width, height);
+        using var rt = HeadlessProfile.World(new RuntimeOptions { Screen = screen });
+        GameScenes.Register(rt);
+        var services = new ServiceLayer(new FakeLinkOpener(), FolderResources.FindAssets(), GameConfig.Default);
+        services.Attach(rt);
+        rt.Scenes.LoadNow(GameScenes.Game);
+        var ad = new RewardedAd(services.Rewards, "test");
+        ad.Load();
+        for (var i = 0; i < 600 && !ad.IsLoaded; i++)
+        {
+            rt.Step(1f / 60);
+            Thread.Sleep(5);
+        }
+        Assert.True(ad.IsLoaded);
+        ad.Show();
+        services.Update(RewardBreak.Length / 2);
+        rt.Step(1f / 60);
+
+        SceneObject? root = null;
+        foreach (var r in rt.World.Roots)
+            if (r.Name == RewardBreak.Name) root = r;
+        var bar = Box(root!.Find("Bar")!);
+        var filled = Box(root.Find("Filled")!);
+        Assert.Equal(bar.Left, filled.Left, 1f);
+        Assert.Equal(bar.CenterY, filled.CenterY, 1f);
+        Assert.InRange(filled.Width, bar.Width * 0.45f, bar.Width * 0.55f);
+    }
+
+    // where an object is drawn, in canvas units
+    private static RectF Box(SceneObject o)
+    {
+        var t = o.Transform;
+        return new RectF(t.Position.X, t.Position.Y, t.Size.X * t.WorldScale, t.Size.Y * t.WorldScale);
+    }
+
     private static void Fill(SceneObject root, string name, string text)
     {
         if (root.Find(name)?.GetComponent<Text>() is { } t) t.Value = text;
