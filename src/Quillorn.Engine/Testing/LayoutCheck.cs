@@ -8,13 +8,13 @@ namespace Quillorn.Engine.Testing;
 /// <summary>What is wrong with a world's screen as it stands on its canvas, walked over every layer: a control or a
 /// text off the canvas; two controls, texts or pictures over each other with no dimming between them (a shadow
 /// under its own text, and what stands inside another, are drawn so on purpose); a text drawn smaller than the
-/// smallest size in pixels; a dimming that leaves part of the canvas. A new screen is checked as it is, with no
+/// smallest size in pixels, or too large for its box (measured with the canvas's font); a dimming that leaves part of the canvas. A new screen is checked as it is, with no
 /// code of its own.</summary>
 public static class LayoutCheck
 {
     private sealed record Piece(SceneObject Obj, RectF Rect, int Order, bool Control, bool Dimming, bool Picture);
 
-    /// <param name="smallestPixels">the smallest a text may be drawn, in the screen's pixels</param>
+    /// <param name="smallestPixels">the smallest a text may be drawn, in the screen's pixels, at the usual text size</param>
     /// <param name="dim">the colour of a dimming that does not take presses</param>
     public static List<string> Faults(GameRuntime rt, IScreen screen, float smallestPixels, Rgba dim)
     {
@@ -32,9 +32,14 @@ public static class LayoutCheck
             var dimming = image is not null && (image.BlocksPointer || image.Color == dim) && r.Width * r.Height > canvas.X * canvas.Y * 0.5f;
             if (o.GetComponent<Text>() is { Value.Length: > 0 } text && o.Tint.A > 0)
             {
-                var px = text.FontSize * scale * pixels;
-                if (px < smallestPixels) faults.Add($"the text of {o.Name} (\"{text.Value}\") is {px:0.0} pixels");
-                var inked = Inked(text, r, scale);
+                var fit = text.Fit(rt.Canvas);
+                var px = fit.Size * scale * pixels;
+                // a text that grows with the player's text size is held as much larger in pixels
+                var floor = text.FontSize > 0 ? smallestPixels * rt.Canvas.Grown(text.FontSize) / text.FontSize : smallestPixels;
+                if (px < floor - 0.01f) faults.Add($"the text of {o.Name} (\"{text.Value}\") is {px:0.0} pixels");
+                if (fit.Overflows)
+                    faults.Add($"the text of {o.Name} (\"{text.Value}\") does not fit its {o.Transform.Size.X:0} x {o.Transform.Size.Y:0} box: {fit.Lines} lines, {fit.Width:0} x {fit.Height:0} at {fit.Size:0.#}");
+                var inked = Inked(text, fit, r, scale);
                 pieces.Add(new Piece(o, inked, pieces.Count, false, false, false));
                 if (!Inside(inked, canvas)) faults.Add($"the text of {o.Name} (\"{text.Value}\") runs off the canvas {canvas}: {inked}");
             }
@@ -68,14 +73,12 @@ public static class LayoutCheck
         return faults;
     }
 
-    // what of a text's box its letters take, about: its lines' height and, on one line, its letters' width from
-    // the side it is aligned to
-    private static RectF Inked(Text text, RectF box, float scale)
+    // what of a text's box its letters take: its lines, as wide as the longest, from the side it is aligned to
+    private static RectF Inked(Text text, TextFit fit, RectF box, float scale)
     {
-        var lines = text.Value.Split('\n');
-        var size = text.FontSize * scale;
-        var height = MathF.Min(box.Height, size * 0.8f * lines.Length);
-        var width = MathF.Min(box.Width, size * 0.55f * lines.Max(l => l.Length));
+        var width = fit.Overflows ? fit.Width * scale : MathF.Min(box.Width, fit.Width * scale);
+        // the letters' ink is about four fifths of a line's height
+        var height = fit.Overflows ? fit.Height * scale * 0.8f : MathF.Min(box.Height, fit.Height * scale * 0.8f);
         var x = text.Align switch
         {
             TextAlign.Left => box.Left + width / 2,

@@ -76,6 +76,29 @@ public sealed class Canvas
         finally { IsArranging = false; }
     }
 
+    /// <summary>How much larger than their own size texts are drawn: the player's text size (1 as made). A text
+    /// grows up to <see cref="LargeText"/>; one already as large stays as it is.</summary>
+    public float TextScale { get; private set; } = 1;
+
+    /// <summary>The size a growing text stops at: the game's large captions, already easy to read.</summary>
+    public float LargeText { get; set; } = float.PositiveInfinity;
+
+    /// <summary>What texts are measured with as they are laid out: the game's font where it has named one.</summary>
+    public ITextMeasure Measure { get; set; } = RoughMeasure.Instance;
+
+    /// <summary>The size a text of this size is drawn at with the player's text size.</summary>
+    public float Grown(float size) => TextScale <= 1 || size >= LargeText ? size : MathF.Min(size * TextScale, LargeText);
+
+    /// <summary>Sets the player's text size; everything is put in place again for it.</summary>
+    public void SetTextScale(float scale)
+    {
+        scale = Math.Clamp(scale, 1, 4);
+        if (scale == TextScale) return;
+        TextScale = scale;
+        ArrangeAll();
+        LayOutShown();
+    }
+
     /// <summary>While the canvas puts everything in place after a change of size or arrangement.</summary>
     internal bool IsArranging { get; private set; }
 

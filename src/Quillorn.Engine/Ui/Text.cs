@@ -25,6 +25,11 @@ public sealed class Text : Behaviour, IVisual
         var c = Color * tint;
         if (c.A <= 0) return;
         var scale = rect.Height > 0 && Transform.Size.Y > 0 ? rect.Height / Transform.Size.Y : 1f;
-        drawer.DrawText(Value, rect, FontSize * scale, c, Align, new TextWrap(MaxLines, MinFontSize * scale));
+        var canvas = Runtime.Canvas;
+        drawer.DrawText(Value, rect, canvas.Grown(FontSize) * scale, c, Align, new TextWrap(MaxLines, canvas.Grown(MinFontSize) * scale));
     }
+
+    /// <summary>How the text stands in its box as drawn on this canvas, in its own units.</summary>
+    public TextFit Fit(Canvas canvas) =>
+        TextFit.Of(canvas.Measure, Value, Transform.Size.X, Transform.Size.Y, canvas.Grown(FontSize), new TextWrap(MaxLines, canvas.Grown(MinFontSize)));
 }
