@@ -28,33 +28,37 @@ public class LayoutCheckTests
         "board options", "pass panel", "loading", "ending address", "save failure",
     };
 
+    /// <summary>The player's text sizes, in per cent.</summary>
+    public static readonly int[] TextSizes = { 100 };
+
     public static IEnumerable<object[]> Cases() =>
-        from s in Shapes from w in Ways from screen in Screens select new object[] { s.Name, w, screen };
+        from size in TextSizes from s in Shapes from w in Ways from screen in Screens select new object[] { size, s.Name, w, screen };
 
     // the smallest a text may be drawn: 11 pixels, what the smallest window keeps the game's smallest text at
     private const float SmallestPixels = 11f - 0.01f;
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Every_screen_fits_its_canvas(string shape, string way, string screen)
+    public void Every_screen_fits_its_canvas(int textSize, string shape, string way, string screen)
     {
         var (_, width, height) = Shapes.First(s => s.Name == shape);
-        using var h = Reach(screen, way, width, height);
+        using var h = Reach(screen, way, width, height, textSize);
         var faults = Check(h);
-        Assert.True(faults.Count == 0, $"{screen} at {shape} ({way}):\n" + string.Join("\n", faults.Take(12)));
+        Assert.True(faults.Count == 0, $"{screen} at {shape} ({way}, text {textSize} %):\n" + string.Join("\n", faults.Take(12)));
     }
 
-    private static GameHarness Reach(string screen, string way, int width, int height)
+    private static GameHarness Reach(string screen, string way, int width, int height, int textSize)
     {
         var level = screen switch { "board how-to" => 1, "board two rows" => 19, "ending address" => 87, _ => 12 };
         // the save-failure strip over the board, on a store that cannot keep anything
         var h = screen == "save failure"
-            ? new GameHarness(backend: new UnkeptSettings($"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":{level}}},\"COIN\":{{\"Int\":500}}}}}}", "The settings file cannot be written."))
+            ? new GameHarness(backend: new UnkeptSettings($"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":{level}}},\"COIN\":{{\"Int\":500}},\"TEXT_SIZE\":{{\"Int\":{textSize}}}}}}}", "The settings file cannot be written."))
             : new GameHarness(seed: s =>
             {
                 s.SetInt("LEVEL", level);
                 s.SetInt("COIN", 500);
                 s.SetString("HINT", "");
+                s.SetInt("TEXT_SIZE", textSize);
             });
         if (screen == "save failure") SaveNotice.ShowIfUnkept(h.Runtime);
         var resized = way == "resized";

@@ -1,4 +1,6 @@
 using Quillorn.Engine;
+using Quillorn.Engine.Resources;
+using Quillorn.Engine.Ui;
 using Quillorn.Game.board;
 using Quillorn.Game.shell;
 
@@ -18,6 +20,10 @@ public static class GameScenes
     {
         var cfg = config ?? GameConfig.Default;
         rt.Canvas.Shape = GameCanvas.Shape;
+        // texts are laid out with the widths the window draws them at, and grow with the player's text size
+        rt.Canvas.Measure = FontMetrics.Load(rt.Resources.Source.Resolve(Theme.FontPath, [".ttf"])) ?? (ITextMeasure)RoughMeasure.Instance;
+        rt.Canvas.LargeText = Theme.LargeTextSize;
+        rt.Canvas.SetTextScale(Accessibility.TextSize(rt.Store) / 100f);
         rt.Keys.Focus.Color = Theme.Focus;
         rt.Keys.Focus.Outline = Theme.FocusEdge;
         GameActions.Register(rt);

@@ -95,6 +95,13 @@ public static class Theme
     /// small that this size is too small to read.</summary>
     public const float SmallestTextSize = 21;
 
+    /// <summary>The size the player's larger text sizes raise texts to at most: the game's large captions, which
+    /// stay as they are. At 200 % the smallest text reaches it.</summary>
+    public const float LargeTextSize = 42;
+
+    /// <summary>The game's font, as a resource path.</summary>
+    public const string FontPath = "Fonts/Fredoka-Bold";
+
     public const float ButtonRadius = 28;
     public const float CardRadius = 36;
 

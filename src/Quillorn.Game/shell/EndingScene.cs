@@ -66,15 +66,15 @@ public static class EndingScene
         // under the card, shown only when no browser could be opened, so that the player can type the address in
         var address = SceneKit.Panel(rt, "Address_panel", column.Transform, new PanelArgs
         {
-            Width = 580, Height = 130, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
+            Width = 600, Height = 170, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
         });
         SceneKit.Label(rt, "Caption", address.Transform, new LabelArgs
         {
-            Y = 30, Width = 520, Height = 44, Text = "No browser opened. The page is at:", FontSize = 32, Color = Theme.InkSoft,
+            Y = 28, Width = 540, Height = 80, Text = "No browser opened. The page is at:", FontSize = 32, Color = Theme.InkSoft,
         });
         ending.Address_text = SceneKit.Label(rt, "Address", address.Transform, new LabelArgs
         {
-            Y = -22, Width = 520, Height = 50, Text = config.SocialPageUrl, FontSize = 38, Color = Theme.Ink,
+            Y = -46, Width = 540, Height = 50, Text = config.SocialPageUrl, FontSize = 38, Color = Theme.Ink,
         });
         ending.Address_panel = address.Object;
         SpokenScreen.On(address.Object);
