@@ -137,7 +137,7 @@ public sealed class DesktopHost : IDisposable
         var log = DesktopLog.Create(options.Verbose, tail);
         RaylibLog.Install();
         // the font, the sound device and the world need no window: they are made ready while it opens
-        var font = FontRaster.Start(Path.Combine(assets, "Fonts", "Fredoka-Bold.ttf"));
+        var font = FontRaster.Start(Path.Combine(assets, Theme.FontFile));
         var sound = RaylibAudioOutput.OpenDevice();
         var building = StartUpThread.Run(() => new DesktopHost(options, log, assets, sound, unlocked));
         SetConfigFlags(ConfigFlags.ResizableWindow | WindowMemory.DensityFlags);

@@ -24,6 +24,13 @@ public sealed class FolderResources : IResourceSource
         return null;
     }
 
+    public string? ResolveFile(string file)
+    {
+        if (file.Length == 0 || file.Contains('\\') || file.Contains("..") || Path.IsPathRooted(file)) return null;
+        var full = Path.GetFullPath(Path.Combine(_root, file));
+        return full.StartsWith(_root + Path.DirectorySeparatorChar, StringComparison.Ordinal) && File.Exists(full) ? full : null;
+    }
+
     /// <summary>The running program's assets folder: the one beside it, or in a macOS app bundle (the program in
     /// Contents/MacOS) the one in Contents/Resources. Never looked for in the working folder or above the program,
     /// so an installed game reads only its own. The folder may not exist; the caller says so.</summary>

@@ -21,7 +21,7 @@ public static class GameScenes
         var cfg = config ?? GameConfig.Default;
         rt.Canvas.Shape = GameCanvas.Shape;
         // texts are laid out with the widths the window draws them at, and grow with the player's text size
-        rt.Canvas.Measure = FontMetrics.Load(rt.Resources.Source.Resolve(Theme.FontPath, [".ttf"])) ?? (ITextMeasure)RoughMeasure.Instance;
+        rt.Canvas.Measure = FontMetrics.Load(rt.Resources.Source.ResolveFile(Theme.FontFile)) ?? (ITextMeasure)RoughMeasure.Instance;
         rt.Canvas.LargeText = Theme.LargeTextSize;
         rt.Canvas.SetTextScale(Accessibility.TextSize(rt.Store) / 100f);
         rt.Keys.Focus.Color = Theme.Focus;

@@ -99,8 +99,8 @@ public static class Theme
     /// stay as they are. At 200 % the smallest text reaches it.</summary>
     public const float LargeTextSize = 42;
 
-    /// <summary>The game's font, as a resource path.</summary>
-    public const string FontPath = "Fonts/Fredoka-Bold";
+    /// <summary>The game's font, as a file under the assets.</summary>
+    public const string FontFile = "Fonts/Fredoka-Bold.ttf";
 
     public const float ButtonRadius = 28;
     public const float CardRadius = 36;
