@@ -10,13 +10,15 @@ namespace Quillorn.Game.shell;
 /// controls that put all back and that go back to the options.</summary>
 public static class ControlsPanel
 {
-    private const float CardWidth = 660;
+    private const float CardWidth = 700;
     private const float RowTop = 275;
     private const float RowStep = 80;
-    private const float KeyX = 30;
-    private const float KeyWidth = 200;
-    private const float PadX = 225;
-    private const float PadWidth = 160;
+    // the key column holds "Backspace" and the controller's heading "Controller" at the largest text size
+    private const float CaptionX = -212;
+    private const float KeyX = 22;
+    private const float KeyWidth = 232;
+    private const float PadX = 240;
+    private const float PadWidth = 170;
 
     /// <summary>Builds the card hidden, and puts the control that opens it on the options card.</summary>
     public static SceneObject Build(GameRuntime rt, Transform ui, SceneObject options, Button open)
@@ -39,7 +41,7 @@ public static class ControlsPanel
         });
         SceneKit.Label(rt, "PadHeading", c, new LabelArgs
         {
-            X = PadX, Y = 360, Width = PadWidth + 20, Height = 50, Text = "Controller", FontSize = 36, Color = Theme.InkSoft,
+            X = PadX, Y = 360, Width = PadWidth + 40, Height = 50, Text = "Controller", FontSize = 36, Color = Theme.InkSoft,
         });
 
         var keys = root.Object.AddComponent<Key_options>();
@@ -52,7 +54,7 @@ public static class ControlsPanel
             var y = RowTop - i * RowStep;
             SceneKit.Label(rt, "Caption", c, new LabelArgs
             {
-                X = -192, Y = y, Width = 220, Height = 70, Text = listed[i].Caption,
+                X = CaptionX, Y = y, Width = 220, Height = 70, Text = listed[i].Caption,
                 FontSize = 40, Color = Theme.Ink, Align = TextAlign.Left,
             });
             var key = SceneKit.Button(rt, "btn_Key_" + listed[i].Id, c, new ButtonArgs

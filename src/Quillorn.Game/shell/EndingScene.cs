@@ -21,7 +21,7 @@ public static class EndingScene
         confetti.AddComponent<ConfettiBurst>().Rain = true;
 
         // the card and, under it, the address note: kept together on the canvas, smaller on a short one
-        var column = SceneKit.Node(rt, "CardAndNote", ui, new Place { Y = 32.5f, Width = 620, Height = 975, FitMargin = 10 });
+        var column = SceneKit.Node(rt, "CardAndNote", ui, new Place { Y = 7.5f, Width = 620, Height = 1025, FitMargin = 10 });
         var flow = column.AddComponent<Flow>();
         flow.Axis = FlowAxis.Column;
         flow.Spacing = 75;
@@ -66,15 +66,15 @@ public static class EndingScene
         // under the card, shown only when no browser could be opened, so that the player can type the address in
         var address = SceneKit.Panel(rt, "Address_panel", column.Transform, new PanelArgs
         {
-            Width = 600, Height = 170, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
+            Width = 600, Height = 180, Color = Theme.AddressPill, Radius = 28, Shadow = Theme.CardShadow,
         });
         SceneKit.Label(rt, "Caption", address.Transform, new LabelArgs
         {
-            Y = 28, Width = 540, Height = 80, Text = "No browser opened. The page is at:", FontSize = 32, Color = Theme.InkSoft,
+            Y = 32, Width = 540, Height = 92, Text = "No browser opened. The page is at:", FontSize = 32, Color = Theme.InkSoft,
         });
         ending.Address_text = SceneKit.Label(rt, "Address", address.Transform, new LabelArgs
         {
-            Y = -46, Width = 540, Height = 50, Text = config.SocialPageUrl, FontSize = 38, Color = Theme.Ink,
+            Y = -52, Width = 540, Height = 50, Text = config.SocialPageUrl, FontSize = 38, Color = Theme.Ink,
         });
         ending.Address_panel = address.Object;
         SpokenScreen.On(address.Object);
