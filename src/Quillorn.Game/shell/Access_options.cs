@@ -5,14 +5,15 @@ using Quillorn.Game.scenes;
 namespace Quillorn.Game.shell;
 
 /// <summary>The accessibility options: reading aloud (greyed, with the reason under it, where the platform
-/// cannot speak) and calm motion, each kept at once. The read-aloud switch follows the key that switches it from
-/// anywhere.</summary>
+/// cannot speak), calm motion and the text size, each kept at once; a new text size lays every screen out again
+/// at once. The read-aloud switch follows the key that switches it from anywhere.</summary>
 public sealed class Access_options : Behaviour
 {
     public Toggle? ReadAloud_toggle;
     public Toggle? Motion_toggle;
     public Text? Speech_note;
     public Text? ReadAloud_caption;
+    public Button? TextSize_button;
 
     protected override void OnActivate() => Show();
 
@@ -30,6 +31,24 @@ public sealed class Access_options : Behaviour
 
     public void Calm_motion(bool on) => Accessibility.SetReduceMotion(Runtime.Store, on);
 
+    /// <summary>The text size button: the next size, kept, and every screen laid out for it; said aloud.</summary>
+    public void Next_text_size()
+    {
+        var size = Accessibility.NextTextSize(Accessibility.TextSize(Runtime.Store));
+        Accessibility.SetTextSize(Runtime.Store, size);
+        Runtime.Canvas.SetTextScale(size / 100f);
+        ShowTextSize();
+        Narrator.instance?.Say(TextSizeLine());
+    }
+
+    public string TextSizeLine() => $"Text size, {Accessibility.TextSize(Runtime.Store)} %";
+
+    private void ShowTextSize()
+    {
+        if (TextSize_button?.Object.GetComponentInChildren<Text>() is { } caption)
+            caption.Value = $"{Accessibility.TextSize(Runtime.Store)} %";
+    }
+
     private void Show()
     {
         var why = Runtime.Services.Speech.Unavailable;
@@ -45,5 +64,6 @@ public sealed class Access_options : Behaviour
             Speech_note.Object.SetActive(why is not null);
         }
         if (Motion_toggle is not null) Motion_toggle.IsOn = Accessibility.ReduceMotion(Runtime.Store);
+        ShowTextSize();
     }
 }

@@ -6,7 +6,7 @@ using Quillorn.Game.scenes;
 namespace Quillorn.Game.shell;
 
 /// <summary>The menu's accessibility card, opened from the options: reading aloud with the line that says why
-/// it cannot be had here, calm motion, and the way back to the options.</summary>
+/// it cannot be had here, calm motion, the text size, and the way back to the options.</summary>
 public static class AccessibilityPanel
 {
     private const float RowWidth = 540;
@@ -17,22 +17,24 @@ public static class AccessibilityPanel
         var root = SceneKit.Panel(rt, "AccessMenu_panel", ui, new PanelArgs { Color = Theme.Dim }.At(Place.FullCanvas));
         root.BlocksPointer = true;
         SpokenScreen.On(root.Object, () => "Accessibility");
-        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -200, Width = 620, Height = 700, FitMargin = 10 });
+        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -130, Width = 620, Height = 840, FitMargin = 10 });
         var c = card.Transform;
         SceneKit.Label(rt, "Heading", c, new LabelArgs
         {
-            Y = 270, Width = RowWidth, Height = 80, Text = "Accessibility", FontSize = 64, Color = Theme.Ink,
+            Y = 340, Width = RowWidth, Height = 80, Text = "Accessibility", FontSize = 64, Color = Theme.Ink,
         });
 
         var access = root.Object.AddComponent<Access_options>();
-        access.ReadAloud_toggle = SwitchRow(rt, c, "ReadAloud", 160, "Read aloud");
+        access.ReadAloud_toggle = SwitchRow(rt, c, "ReadAloud", 230, "Read aloud");
         access.ReadAloud_caption = access.ReadAloud_toggle.Transform.Parent!.Find("Caption")?.Object.GetComponent<Text>();
         access.Speech_note = SceneKit.Label(rt, "Speech_note", c, new LabelArgs
         {
-            Y = 95, Width = RowWidth, Height = 40, Text = "", FontSize = 28, Color = Theme.InkSoft,
+            Y = 165, Width = RowWidth, Height = 40, Text = "", FontSize = 28, Color = Theme.InkSoft,
         });
-        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = 55, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
-        access.Motion_toggle = SwitchRow(rt, c, "Motion", -10, "Calm motion");
+        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = 125, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
+        access.Motion_toggle = SwitchRow(rt, c, "Motion", 60, "Calm motion");
+        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = -5, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
+        access.TextSize_button = SizeRow(rt, c, -70, access);
         access.ReadAloud_toggle.AddChangeHandler(access.Read_aloud);
         access.Motion_toggle.AddChangeHandler(access.Calm_motion);
 
@@ -43,7 +45,7 @@ public static class AccessibilityPanel
         }
         var back = SceneKit.Button(rt, "btn_BackAccess", c, new ButtonArgs
         {
-            Y = -260, Width = 440, Height = 110, Caption = "Back", FontSize = 50,
+            Y = -320, Width = 440, Height = 110, Caption = "Back", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = Close,
         });
         SceneKit.Glyph(rt, back, Keymap.Back);
@@ -59,6 +61,24 @@ public static class AccessibilityPanel
         });
         root.Object.SetActive(false);
         return root.Object;
+    }
+
+    /// <summary>"Text size" and, at the right end of the row, the button that shows the size and moves to the
+    /// next one (100 %, 125 %, 150 %, 200 %, round again).</summary>
+    private static Button SizeRow(GameRuntime rt, Transform card, float y, Access_options access)
+    {
+        var row = SceneKit.Node(rt, "TextSizeRow", card, new Place { Y = y, Width = RowWidth, Height = 80 });
+        SceneKit.Label(rt, "Caption", row.Transform, new LabelArgs
+        {
+            X = -100, Width = 320, Height = 70, Text = "Text size", FontSize = 46, Color = Theme.Ink, Align = TextAlign.Left,
+        });
+        var button = SceneKit.Button(rt, "btn_TextSize", row.Transform, new ButtonArgs
+        {
+            X = RowWidth / 2 - 95, Width = 190, Height = 76, Caption = "100 %", FontSize = 40,
+            Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light, OnClick = access.Next_text_size,
+        });
+        Spoken.On(button.Object, access.TextSizeLine);
+        return button;
     }
 
     /// <summary>A caption and the toggle at the right end of the row.</summary>
