@@ -17,24 +17,24 @@ public static class AccessibilityPanel
         var root = SceneKit.Panel(rt, "AccessMenu_panel", ui, new PanelArgs { Color = Theme.Dim }.At(Place.FullCanvas));
         root.BlocksPointer = true;
         SpokenScreen.On(root.Object, () => "Accessibility");
-        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -130, Width = 620, Height = 840, FitMargin = 10 });
+        var card = SceneKit.Card(rt, "Card", root.Transform, new Place { Y = -150, Width = 620, Height = 760, FitMargin = 10 });
         var c = card.Transform;
         SceneKit.Label(rt, "Heading", c, new LabelArgs
         {
-            Y = 340, Width = RowWidth, Height = 80, Text = "Accessibility", FontSize = 64, Color = Theme.Ink,
+            Y = 300, Width = RowWidth, Height = 80, Text = "Accessibility", FontSize = 64, Color = Theme.Ink,
         });
 
         var access = root.Object.AddComponent<Access_options>();
-        access.ReadAloud_toggle = SwitchRow(rt, c, "ReadAloud", 230, "Read aloud");
+        access.ReadAloud_toggle = SwitchRow(rt, c, "ReadAloud", 190, "Read aloud");
         access.ReadAloud_caption = access.ReadAloud_toggle.Transform.Parent!.Find("Caption")?.Object.GetComponent<Text>();
         access.Speech_note = SceneKit.Label(rt, "Speech_note", c, new LabelArgs
         {
-            Y = 165, Width = RowWidth, Height = 40, Text = "", FontSize = 28, Color = Theme.InkSoft,
+            Y = 125, Width = RowWidth, Height = 40, Text = "", FontSize = 28, Color = Theme.InkSoft,
         });
-        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = 125, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
-        access.Motion_toggle = SwitchRow(rt, c, "Motion", 60, "Calm motion");
-        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = -5, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
-        access.TextSize_button = SizeRow(rt, c, -70, access);
+        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = 85, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
+        access.Motion_toggle = SwitchRow(rt, c, "Motion", 20, "Calm motion");
+        SceneKit.Panel(rt, "Divider", c, new PanelArgs { Y = -45, Width = RowWidth, Height = 4, Color = Theme.Divider, Radius = 2 });
+        access.TextSize_button = SizeRow(rt, c, -110, access);
         access.ReadAloud_toggle.AddChangeHandler(access.Read_aloud);
         access.Motion_toggle.AddChangeHandler(access.Calm_motion);
 
@@ -45,7 +45,7 @@ public static class AccessibilityPanel
         }
         var back = SceneKit.Button(rt, "btn_BackAccess", c, new ButtonArgs
         {
-            Y = -320, Width = 440, Height = 110, Caption = "Back", FontSize = 50,
+            Y = -270, Width = 440, Height = 110, Caption = "Back", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = Close,
         });
         SceneKit.Glyph(rt, back, Keymap.Back);
