@@ -25,10 +25,11 @@ public sealed class GameBoard
     {
         // top bar: level on the left, balance on the right
         var levelPill = SceneKit.Panel(rt, "LevelPill", ui, Pill(BoardLayout.LevelPill));
+        // the caption grows with the text size into the pill's top; the number is large already
         SceneKit.Label(rt, "LevelCaption", levelPill.Transform, new LabelArgs
         {
             Y = 22, Width = 200, Height = 34, Text = "LEVEL", FontSize = 26, Color = Theme.Gold,
-        });
+        }).Object.AddComponent<FitsText>();
         var levelText = SceneKit.Label(rt, "Level_text", levelPill.Transform, new LabelArgs
         {
             Y = -14, Width = 200, Height = 56, Text = "", FontSize = 50, Color = Theme.Light,
@@ -131,6 +132,9 @@ public sealed class GameBoard
         var tip = poolObject.AddComponent<HowToPlay>();
         tip.char_gen = pool;
         tip.Tip = howTo.Object;
+        var room = cluePart.Object.AddComponent<CluePartRoom>();
+        room.Line = howTo;
+        room.Tip = tip;
 
         // hints and sharing, under the pool
         var hints = SceneKit.Node(rt, "Hints", playPart.Transform, BoardLayout.Hints);
@@ -260,7 +264,7 @@ public sealed class GameBoard
         SceneKit.Label(rt, "Price", t, new LabelArgs
         {
             X = 8, Y = -22, Width = w - 120, Height = 36, Text = price, FontSize = 32, Color = Theme.PriceInk,
-        });
+        }).Object.AddComponent<FitsText>();
         var coin = SceneKit.Node(rt, "PriceCoin", t, new Place { X = 50 + price.Length * 9, Y = -22, Width = 32, Height = 32 });
         coin.AddComponent<Image>().Sprite = rt.Resources.LoadSprite("Ui/coin");
         return b;

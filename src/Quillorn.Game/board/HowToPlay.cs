@@ -16,10 +16,18 @@ public sealed class HowToPlay : Behaviour
     public Charactor_generate? char_gen;
     public SceneObject? Tip;
 
+    // the level the line was shown on: its room on the board is kept until the next level
+    private int _shownOn;
+
+    /// <summary>Whether the board keeps the line's room: while it shows, and on the rest of the level it showed on,
+    /// so that the pool does not move when the line goes at the first letter.</summary>
+    public bool HoldsRoom => Tip is { ActiveSelf: true } || (_shownOn > 0 && Game_pattern.instance?.Level == _shownOn);
+
     protected override void OnFirstFrame()
     {
         var first = Game_pattern.instance is { Level: 1 } && !Runtime.Store.Has(SeenKey);
         Tip?.SetActive(first);
+        if (first) _shownOn = 1;
     }
 
     protected override void OnUpdate()
