@@ -5,13 +5,32 @@ using Quillorn.Game.board;
 
 namespace Quillorn.Game.shell;
 
-/// <summary>Where the save-failure strip stands: at the foot of the canvas, in the room between the board and the
-/// banner strip where there is room for it, and over the banner strip where there is not (a landscape canvas, or
-/// a portrait one shorter than the board's own height), so that it never hides a control of the board.</summary>
-public sealed class NoticePlace : Behaviour, IArranged
+/// <summary>Where the save-failure strip stands and how large it is. Its two lines take the room they need at the
+/// player's text size: the strip widens (up to the canvas) before a line breaks, and grows in height for what
+/// breaks. It stands at the foot of the canvas, in the room between the board and the banner strip where there is
+/// room for it, and over the banner strip where there is not (a landscape canvas, or a portrait one shorter than
+/// the board's own height), so that it never hides a control of the board.</summary>
+public sealed class NoticePlace : Behaviour, IArranged, ILaysOutChildren
 {
+    public Text? Title;
+    public Text? Reason;
+
+    /// <summary>The gap between the strip and the banner strip under it.</summary>
+    public const float Gap = 8;
+
+    // the strip's own size and its lines' width, and the least room it keeps around its lines: at the sides,
+    // above and below, between them
+    private static readonly Vector2 Made = new(660, 80);
+    private const float MadeLines = 620;
+    private const float Side = 16;
+    private const float Ends = 6;
+    private const float Between = 2;
+    private const float TitleHeight = 34;
+    private const float ReasonHeight = 26;
+
     public void OnArrange(Canvas canvas)
     {
+        Size(canvas);
         var t = Transform;
         var bottom = -canvas.Size.Y / 2;
         var stripTop = bottom + BoardLayout.Strip.Height;
@@ -19,12 +38,46 @@ public sealed class NoticePlace : Behaviour, IArranged
         // the board's foot, on a portrait canvas: its hints, scaled with the content
         var boardFoot = -(canvas.Design.Y / 2 - BoardLayout.PortraitFootRise) * scale;
         var room = !canvas.IsLandscape && boardFoot - stripTop >= t.Size.Y + 2 * Gap;
-        var y = room ? stripTop + Gap + t.Size.Y / 2 : bottom + BoardLayout.Strip.Height / 2;
-        t.LocalPosition = new Vector3(0, y, t.LocalPosition.Z);
+        // over the banner strip, centred on it, or standing on the canvas's foot as far off it when taller; on a
+        // portrait canvas drawn smaller, as the board is, where it would reach the board's foot
+        var foot = bottom + (BoardLayout.Strip.Height - Made.Y) / 2;
+        var fits = canvas.IsLandscape || room ? 1 : (boardFoot - Gap - foot) / t.Size.Y;
+        var drawn = Math.Clamp(fits, scale, 1);
+        var over = bottom + MathF.Max(BoardLayout.Strip.Height / 2, foot - bottom + t.Size.Y * drawn / 2);
+        var y = room ? stripTop + Gap + t.Size.Y / 2 : over;
+        if (t.LocalPosition.Y != y) t.LocalPosition = new Vector3(0, y, t.LocalPosition.Z);
+        if (t.LocalScale != drawn) t.LocalScale = drawn;
     }
 
-    /// <summary>The gap between the strip and the banner strip under it.</summary>
-    public const float Gap = 8;
+    /// <summary>A new reason, or a new text size, is laid out as the frame is drawn.</summary>
+    public void LayOut(Canvas canvas) => OnArrange(canvas);
+
+    private void Size(Canvas canvas)
+    {
+        if (Title is null || Reason is null) return;
+        var titleSize = canvas.Grown(Title.FontSize);
+        var reasonSize = canvas.Grown(Reason.FontSize);
+        var widest = MathF.Max(Widest(canvas, Title.Value, titleSize), Widest(canvas, Reason.Value, reasonSize));
+        var width = Math.Clamp(widest + 2 * Side, Made.X, MathF.Max(Made.X, canvas.Size.X - 2 * Gap));
+        // the lines' own width, as made, wider for a line that needs it, at most the strip's less its sides
+        var lines = MathF.Min(MathF.Max(MadeLines, widest), width - 2 * Side);
+        var title = MathF.Max(TitleHeight, Reason.Value.Length == 0 && Title.Value.Length == 0 ? 0 : TextFit.HeightFor(canvas.Measure, Title.Value, lines, titleSize, Title.MaxLines));
+        var reason = MathF.Max(ReasonHeight, Reason.Value.Length == 0 ? 0 : TextFit.HeightFor(canvas.Measure, Reason.Value, lines, reasonSize, Reason.MaxLines));
+        var block = title + Between + reason;
+        Title.Transform.Size = new Vector2(lines, title);
+        Title.Transform.LocalPosition = new Vector3(0, block / 2 - title / 2, 0);
+        Reason.Transform.Size = new Vector2(lines, reason);
+        Reason.Transform.LocalPosition = new Vector3(0, reason / 2 - block / 2, 0);
+        var size = new Vector2(width, MathF.Max(Made.Y, block + 2 * Ends));
+        if (Transform.Size != size) Transform.Size = size;
+    }
+
+    private static float Widest(Canvas canvas, string text, float size)
+    {
+        var widest = 0f;
+        foreach (var line in text.Split('\n')) widest = MathF.Max(widest, canvas.Measure.Width(line, size));
+        return widest;
+    }
 
     protected override void OnCreate() => OnArrange(Runtime.Canvas);
 }

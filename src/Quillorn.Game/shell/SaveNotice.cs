@@ -44,8 +44,8 @@ public static class SaveNotice
             Width = 660, Height = 80, Face = Theme.NoticeStrip, Lip = Theme.NoticeLip, Ink = Theme.Light,
             OnClick = () => root.SetActive(false),
         });
-        strip.Object.AddComponent<NoticePlace>();
-        SceneKit.Label(rt, "Title", strip.Transform, new LabelArgs
+        var place = strip.Object.AddComponent<NoticePlace>();
+        place.Title = SceneKit.Label(rt, "Title", strip.Transform, new LabelArgs
         {
             Y = 14, Width = 620, Height = 34, Text = Title, FontSize = 28, Color = Theme.Gold,
         });
@@ -53,6 +53,8 @@ public static class SaveNotice
         {
             Y = -18, Width = 620, Height = 26, Text = why, FontSize = Theme.SmallestTextSize, Color = Theme.NoticeInk,
         });
+        place.Reason = reason;
+        place.OnArrange(rt.Canvas);
         rt.Scenes.KeepAcrossScenes(root);
         return root;
     }
