@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillorn.Engine;
 using Quillorn.Engine.Objects;
 using Quillorn.Engine.Ui;
@@ -13,9 +12,18 @@ public sealed class CardControl
     private readonly Rgba _face;
     private readonly Rgba _lip;
     private readonly Rgba _ink;
+    private readonly CardControlLines _lines;
 
     public CardControl(GameRuntime rt, Transform parent, string name, RectF rect, string caption, Rgba face, Rgba lip, Rgba ink, float fontSize,
         RectF? wide = null)
+        : this(rt, parent, name, rect, caption, face, lip, ink, fontSize, c => c.IsLandscape && wide is { } w ? w : rect)
+    {
+    }
+
+    /// <param name="rect">where it is made</param>
+    /// <param name="where">where it stands on the canvas as it is</param>
+    public CardControl(GameRuntime rt, Transform parent, string name, RectF rect, string caption, Rgba face, Rgba lip, Rgba ink, float fontSize,
+        Func<Canvas, RectF> where)
     {
         _face = face;
         _lip = lip;
@@ -25,7 +33,7 @@ public sealed class CardControl
             X = rect.CenterX, Y = rect.CenterY, Width = rect.Width, Height = rect.Height,
             Caption = caption, Face = face, Lip = lip, Ink = ink, FontSize = fontSize,
         });
-        CardKit.Hold(Button, rect, wide);
+        CardKit.Hold(Button, where);
         // a control that does not act shows it in the greyed look of the game's idle buttons, not dimmed
         Button.DimsWhenDisabled = false;
         Face = Button.Object.GetComponent<Image>()!;
@@ -33,9 +41,14 @@ public sealed class CardControl
         Note = SceneKit.Label(rt, "Note", Button.Transform, new LabelArgs
         {
             Y = -rect.Height * 0.24f, Width = rect.Width - 20, Height = rect.Height * 0.3f,
-            Text = "", FontSize = MathF.Max(Theme.SmallestTextSize, fontSize * 0.58f), Color = ink,
+            Text = "", FontSize = NoteSize(fontSize), Color = ink,
         });
+        _lines = (CardControlLines)Object.AddComponent(new CardControlLines { Caption = Caption, Note = Note });
+        _lines.LayOut(rt.Canvas);
     }
+
+    /// <summary>The size of the note under a caption of this size.</summary>
+    public static float NoteSize(float captionSize) => MathF.Max(Theme.SmallestTextSize, captionSize * 0.58f);
 
     public Button Button { get; }
     public Image Face { get; }
@@ -57,9 +70,8 @@ public sealed class CardControl
         Face.ShadowColor = enabled ? _lip : Theme.TileLocked;
         Note.Color = enabled ? _ink : Theme.InkSoft;
         Note.Value = note;
-        if (Caption is null) return;
-        Caption.Color = Note.Color;
+        if (Caption is not null) Caption.Color = Note.Color;
         // with a note the caption moves up to make room for it
-        Caption.Transform.LocalPosition = new Vector3(0, note.Length == 0 ? 2 : Object.Transform.Size.Y * 0.16f, 0);
+        _lines.LayOut(Object.Runtime.Canvas);
     }
 }

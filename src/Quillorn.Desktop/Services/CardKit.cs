@@ -13,9 +13,18 @@ public static class CardKit
     public static Place At(RectF r) => new() { X = r.CenterX, Y = r.CenterY, Width = r.Width, Height = r.Height };
 
     /// <summary>Holds a piece at its rectangle in portrait and, where it differs, in landscape.</summary>
-    public static T Hold<T>(T piece, RectF r, RectF? wide) where T : Behaviour
+    public static T Hold<T>(T piece, RectF r, RectF? wide) where T : Behaviour =>
+        Hold(piece, c => c.IsLandscape && wide is { } w ? w : r);
+
+    /// <summary>Holds a piece at the rectangle it takes on the canvas as it is; a piece already held is moved there.</summary>
+    public static T Hold<T>(T piece, Func<Canvas, RectF> where) where T : Behaviour
     {
-        piece.Object.AddComponent(new CardPlace { Portrait = r, Landscape = wide });
+        if (piece.Object.GetComponent<CardPlace>() is { } place)
+        {
+            place.Where = where;
+            place.OnArrange(piece.Runtime.Canvas);
+        }
+        else piece.Object.AddComponent(new CardPlace { Where = where });
         return piece;
     }
 

@@ -23,6 +23,8 @@ public sealed class HouseBanner : IBannerAdService
     public static readonly RectF Strip = new(0, -590, GameCanvas.Width, 100);
 
     private static readonly RectF Face = Strip with { Width = Strip.Width - 24, Height = Strip.Height - 20 };
+    private const float MessageSize = 32;
+    private const float AdSize = 22;
 
     private readonly GameThread _game;
     private readonly ILinkOpener _links;
@@ -75,15 +77,43 @@ public sealed class HouseBanner : IBannerAdService
         });
         var t = face.Object.Transform;
         var local = Face with { CenterX = 0, CenterY = 0 };
+        RectF Across(Canvas c) => c.IsLandscape ? wide : local;
         RectF Icon(RectF face) => new(face.Left + 50, 0, 58, 58);
-        RectF Pill(RectF face, float y, float w, float h) => new(face.Right - 50, y, w, h);
         _tip = CardKit.Picture(rt, t, "Tip", Icon(local), "Ui/sparkles", Icon(wide));
         _note = CardKit.Picture(rt, t, "Progress", Icon(local), "Ui/note", Icon(wide));
-        _text = CardKit.Label(rt, t, "Message", new RectF(10, 2, Face.Width - 210, 50), 32, Theme.Light);
-        CardKit.Panel(rt, t, "AdPill", Pill(local, 0, 60, 34), Theme.Pill, 10, Pill(wide, 0, 60, 34));
-        CardKit.Label(rt, t, "AdLabel", Pill(local, 1, 50, 26), 22, Theme.Light, "AD", Pill(wide, 1, 50, 26));
+        // the message between the icon and the pill, as wide as the portrait strip leaves it; once texts grow, on
+        // up to two lines of the face and, on the landscape strip, along its length
+        var made = new RectF(10, 2, Face.Width - 210, 50);
+        _text = CardKit.Hold(CardKit.Label(rt, t, "Message", made, MessageSize, Theme.Light), c =>
+        {
+            var grown = c.Grown(MessageSize);
+            if (grown <= MessageSize) return made;
+            return made with { Width = Across(c).Width - 210, Height = MathF.Max(made.Height, MathF.Min(Face.Height - 4, TextFit.HeightOf(grown, 2))) };
+        });
+        // the AD pill at the right end, as large as its label is drawn
+        RectF Label(Canvas c) => new(Across(c).Right - 50, 1, MathF.Max(50, c.Grown(AdSize) * 1.4f), MathF.Max(26, c.Grown(AdSize) + 2));
+        CardKit.Hold(CardKit.Panel(rt, t, "AdPill", Label(rt.Canvas), Theme.Pill, 10), c =>
+        {
+            var label = Label(c);
+            return new RectF(label.CenterX, 0, label.Width + 10, label.Height + 8);
+        });
+        CardKit.Hold(CardKit.Label(rt, t, "AdLabel", Label(rt.Canvas), AdSize, Theme.Light, "AD"), Label);
+        // the banner stands in the scene's strip, drawn smaller with the scene on a short canvas already
+        if (slot is not null)
+            foreach (var place in Places(_root))
+            {
+                place.FollowsShortCanvas = false;
+                place.OnArrange(rt.Canvas);
+            }
         _root.SetActive(false);
         ShowMessage();
+    }
+
+    private static IEnumerable<CardPlace> Places(SceneObject o)
+    {
+        if (o.GetComponent<CardPlace>() is { } place) yield return place;
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+            foreach (var p in Places(o.Transform.GetChild(i).Object)) yield return p;
     }
 
     public void Initialize(Action onComplete) => _game.Post(onComplete);

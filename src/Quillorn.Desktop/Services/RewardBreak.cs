@@ -155,8 +155,7 @@ public sealed class RewardBreak : IRewardedAdService
         _filled!.Object.SetActive(done > 0);
         // the filled part of the bar, placed as the bar is (scaled with the card on a short canvas)
         var place = _filled.Object.GetComponent<CardPlace>()!;
-        place.Portrait = FilledPart(Bar, done);
-        place.Landscape = FilledPart(WideBar, done);
+        place.Where = c => FilledPart(c.IsLandscape ? WideBar : Bar, done);
         place.OnArrange(_game.Runtime.Canvas);
         _state!.Value = _earned ? "Reward earned!" : "Your reward comes at the end";
         _state.Color = _earned ? Theme.GreenDeep : Theme.InkSoft;

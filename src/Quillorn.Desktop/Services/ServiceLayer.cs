@@ -36,7 +36,6 @@ public sealed class ServiceLayer
     public void Update(float dt)
     {
         Banner.Update(dt);
-        Share.Update();
         Rewards.Update(dt);
     }
 

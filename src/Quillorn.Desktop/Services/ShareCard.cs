@@ -5,6 +5,7 @@ using Quillorn.Engine.Platform;
 using Quillorn.Engine.Ui;
 using Quillorn.Game.scenes;
 using static Raylib_cs.Raylib;
+using CardColumn = (float Title, float Text, float FirstRow, float SecondRow, float Status, float TargetHeight, float StatusHeight, Quillorn.Engine.Ui.RectF Picture);
 
 namespace Quillorn.Desktop.Services;
 
@@ -39,6 +40,11 @@ public sealed class ShareCard : IShareSheet
     private static readonly RectF WideTextBox = new(215, 160, 640, 54);
     private static readonly RectF WideStatusBox = new(215, -212, 640, 100);
 
+    private const float TitleSize = 60;
+    private const float TextSize = 44;
+    private const float TargetSize = 36;
+    private const float StatusSize = 26;
+
     private readonly GameThread _game;
     private readonly DesktopClipboard _clipboard = new();
     private readonly List<CardControl> _targets = new();
@@ -63,21 +69,73 @@ public sealed class ShareCard : IShareSheet
     /// <summary>What the card says now: how the last target went, or what it is doing.</summary>
     public string Status => _status?.Value ?? "";
 
-    /// <summary>Where a target's control stands on the portrait canvas (or the landscape one).</summary>
-    public static RectF RectOf(string target, bool landscape = false) => (target, landscape) switch
+    /// <summary>Where a target's control stands on the portrait canvas (or the landscape one), at the usual text size.</summary>
+    public static RectF RectOf(string target, bool landscape = false) => RectOf(target, landscape, size => size);
+
+    private static RectF RectOf(string target, Canvas c) => RectOf(target, c.IsLandscape, c.Grown);
+
+    private static RectF RectOf(string target, bool landscape, Func<float, float> grown)
     {
-        (CopyPicture, false) => new RectF(-151, -236, 290, 100),
-        (SaveToPictures, false) => new RectF(151, -236, 290, 100),
-        (CopyText, false) => new RectF(-151, -362, 290, 100),
-        (ShowFile, false) => new RectF(151, -362, 290, 100),
-        (Close, false) => CloseRect,
-        (CopyPicture, true) => new RectF(60, 40, 290, 100),
-        (SaveToPictures, true) => new RectF(370, 40, 290, 100),
-        (CopyText, true) => new RectF(60, -86, 290, 100),
-        (ShowFile, true) => new RectF(370, -86, 290, 100),
-        (Close, true) => WideCloseRect,
-        _ => throw new ArgumentException($"No target '{target}'.", nameof(target)),
-    };
+        if (target == Close) return landscape ? WideCloseRect : CloseRect;
+        var column = Column(landscape, grown);
+        var (x, y) = (target, landscape) switch
+        {
+            (CopyPicture, false) => (-151f, column.FirstRow),
+            (SaveToPictures, false) => (151f, column.FirstRow),
+            (CopyText, false) => (-151f, column.SecondRow),
+            (ShowFile, false) => (151f, column.SecondRow),
+            (CopyPicture, true) => (60f, column.FirstRow),
+            (SaveToPictures, true) => (370f, column.FirstRow),
+            (CopyText, true) => (60f, column.SecondRow),
+            (ShowFile, true) => (370f, column.SecondRow),
+            _ => throw new ArgumentException($"No target '{target}'.", nameof(target)),
+        };
+        return new RectF(x, y, 290, column.TargetHeight);
+    }
+
+    /// <summary>Where the card's column stands, top to bottom: the title, (in portrait) the picture, the text, two
+    /// rows of targets and the status. For a larger text size the targets grow taller, to hold their caption and a
+    /// note of two lines, and the status takes three lines at its size; in portrait the picture gives up the room,
+    /// in landscape the gaps between the parts.</summary>
+    private static CardColumn Column(bool landscape, Func<float, float> grown)
+    {
+        static float Need(Func<float, float> grown) => grown(TargetSize) + TextFit.HeightOf(grown(CardControl.NoteSize(TargetSize)), 2);
+        var target = 100 + MathF.Max(0, Need(grown) - Need(size => size));
+        var status = MathF.Max(StatusBox.Height, TextFit.HeightOf(grown(StatusSize), 3));
+        if (!landscape)
+        {
+            // from the status at the card's foot up to the text; the picture takes what is left under the title
+            var statusY = StatusBox.Bottom + status / 2;
+            var second = statusY + status / 2 + 16 + target / 2;
+            var first = second + target + 26;
+            var text = first + target / 2 + 33 + TextBox.Height / 2;
+            var bottom = text + TextBox.Height / 2 + 18.5f;
+            var picture = PictureRect with { CenterY = (PictureRect.Top + bottom) / 2, Height = PictureRect.Top - bottom };
+            return (TitleBox.CenterY, text, first, second, statusY, target, status, picture);
+        }
+        // from the title down, with the gaps as drawn; where that runs past the card's foot, the column starts
+        // higher and its gaps close up
+        float[] heights = [WideTitleBox.Height, WideTextBox.Height, target, target, status];
+        float[] gaps = [49, 43, 26, 26];
+        var parts = heights.Sum();
+        var room = WideTitleBox.Top - WideStatusBox.Bottom;
+        var top = WideTitleBox.Top;
+        var close = 1f;
+        if (parts + gaps.Sum() > room)
+        {
+            // up to 20 nearer the card's top and 38 nearer its foot, each 30 inside it
+            top += 20;
+            close = MathF.Min(1, (room + 20 + 38 - parts) / gaps.Sum());
+        }
+        var at = new float[heights.Length];
+        var y = top;
+        for (var i = 0; i < heights.Length; i++)
+        {
+            at[i] = y - heights[i] / 2;
+            y -= heights[i] + (i < gaps.Length ? gaps[i] * close : 0);
+        }
+        return (at[0], at[1], at[2], at[3], at[4], target, status, WidePictureRect);
+    }
 
     /// <summary>Makes the card's objects in the world's overlay, hidden until a share opens it.</summary>
     public void Build(GameRuntime rt)
@@ -86,18 +144,21 @@ public sealed class ShareCard : IShareSheet
         _scope.Back = Cancel;
         var root = _scope.Transform;
         CardKit.Card(rt, root, CardRect, WideCardRect);
-        _title = CardKit.Label(rt, root, "Title", TitleBox, 60, Theme.Ink, wide: WideTitleBox);
-        // the picture on a soft frame, both fitted to the picture's shape as it opens
-        _frame = CardKit.Panel(rt, root, "Frame", Framed(PictureRect), Theme.RewardPill, 18);
-        _picture = CardKit.Picture(rt, root, "Picture", PictureRect);
-        _text = CardKit.Label(rt, root, "Text", TextBox, 44, Theme.InkSoft, wide: WideTextBox);
+        _title = CardKit.Hold(CardKit.Label(rt, root, "Title", TitleBox, TitleSize, Theme.Ink),
+            c => (c.IsLandscape ? WideTitleBox : TitleBox) with { CenterY = Column(c).Title });
+        // the picture on a soft frame, both fitted to the picture's shape in the box the column leaves it
+        _frame = CardKit.Hold(CardKit.Panel(rt, root, "Frame", Framed(PictureRect), Theme.RewardPill, 18), c => Framed(FittedPicture(c)));
+        _picture = CardKit.Hold(CardKit.Picture(rt, root, "Picture", PictureRect), FittedPicture);
+        _text = CardKit.Hold(CardKit.Label(rt, root, "Text", TextBox, TextSize, Theme.InkSoft),
+            c => (c.IsLandscape ? WideTextBox : TextBox) with { CenterY = Column(c).Text });
         Target(rt, CopyPicture, "Copy picture", Theme.Sky, Theme.SkyDeep, Theme.Light, OnCopyPicture);
         Target(rt, SaveToPictures, "Save to Pictures", Theme.Gold, Theme.GoldDeep, Theme.Ink, OnSaveToPictures);
         Target(rt, CopyText, "Copy text", Theme.Pink, Theme.PinkDeep, Theme.Light, OnCopyText);
         Target(rt, ShowFile, "Show file", Theme.Green, Theme.GreenDeep, Theme.Light, OnShowFile);
         var close = new CardControl(rt, root, Close, CloseRect, "\u00D7", Theme.ClaimedFace, Theme.TileLocked, Theme.InkSoft, 64, WideCloseRect);
         close.OnClick(Cancel);
-        _status = CardKit.Label(rt, root, "Status", StatusBox, 26, Theme.Ink, wide: WideStatusBox);
+        _status = CardKit.Hold(CardKit.Label(rt, root, "Status", StatusBox, StatusSize, Theme.Ink),
+            c => (c.IsLandscape ? WideStatusBox : StatusBox) with { CenterY = Column(c).Status, Height = Column(c).StatusHeight });
         _status.MinFontSize = Theme.SmallestTextSize;
         if (_clipboard.Unavailable is { } why) _targets[0].SetEnabled(false, why);
         // Enter: the first target that acts (copying the picture, or saving it where no clipboard is)
@@ -106,32 +167,29 @@ public sealed class ShareCard : IShareSheet
 
     private void Target(GameRuntime rt, string name, string caption, Rgba face, Rgba lip, Rgba ink, Action click)
     {
-        var control = new CardControl(rt, _scope!.Transform, name, RectOf(name), caption, face, lip, ink, 36, RectOf(name, landscape: true));
+        var control = new CardControl(rt, _scope!.Transform, name, RectOf(name), caption, face, lip, ink, TargetSize, c => RectOf(name, c));
         control.OnClick(click);
         _targets.Add(control);
     }
 
     private static RectF Framed(RectF r) => r with { Width = r.Width + 20, Height = r.Height + 20 };
 
-    /// <summary>While the card is up: the picture keeps its shape in the box of the arrangement in play.</summary>
-    public void Update()
+    private static CardColumn Column(Canvas c) => Column(c.IsLandscape, c.Grown);
+
+    // the picture keeps its shape in the box of the arrangement in play
+    private RectF FittedPicture(Canvas c)
     {
-        if (IsOpen) FitPicture();
+        var box = Column(c).Picture;
+        var size = _pictureSize.X > 0 && _pictureSize.Y > 0 ? _pictureSize : new Vector2(PictureRect.Width, PictureRect.Height);
+        var scale = MathF.Min(box.Width / size.X, box.Height / size.Y);
+        return box with { Width = size.X * scale, Height = size.Y * scale };
     }
 
     private void FitPicture()
     {
-        var box = _game.Runtime.Canvas.IsLandscape ? WidePictureRect : PictureRect;
-        var scale = MathF.Min(box.Width / Math.Max(1, _pictureSize.X), box.Height / Math.Max(1, _pictureSize.Y));
-        var fitted = box with { Width = _pictureSize.X * scale, Height = _pictureSize.Y * scale };
-        Place(_picture!, fitted);
-        Place(_frame!, Framed(fitted));
-    }
-
-    private static void Place(Image image, RectF r)
-    {
-        image.Transform.LocalPosition = new Vector3(r.CenterX, r.CenterY, 0);
-        image.Transform.Size = new Vector2(r.Width, r.Height);
+        var canvas = _game.Runtime.Canvas;
+        _picture!.Object.GetComponent<CardPlace>()!.OnArrange(canvas);
+        _frame!.Object.GetComponent<CardPlace>()!.OnArrange(canvas);
     }
 
     public void Share(string filePath, string subject, string text, Action<ShareOutcome, string> onResult)
