@@ -98,4 +98,30 @@ public class SaveNoticeTests
         Assert.Equal(0, h.Log.Faults);
         Assert.All(h.Log.Lines.Where(l => l.Level == LogLevel.Error), l => Assert.StartsWith("Settings could not be saved: No space left on device", l.Message));
     }
+
+    public static IEnumerable<object[]> Sizes() =>
+        from size in new[] { 100, 125, 150, 200 }
+        from reason in new[] { "The settings file cannot be written.", "The settings file could not be read, so it is left as it is." }
+        from shape in new[] { (540, 960), (900, 900), (720, 960), (1280, 720), (378, 671) }
+        select new object[] { size, reason, shape.Item1, shape.Item2 };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_strip_holds_its_lines_at_every_text_size_clear_of_the_board(int textSize, string reason, int width, int height)
+    {
+        var stored = $"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":12}},\"TEXT_SIZE\":{{\"Int\":{textSize}}}}}}}";
+        using var h = new GameHarness(backend: new UnkeptSettings(stored, reason));
+        SaveNotice.ShowIfUnkept(h.Runtime);
+        h.Screen.Width = width;
+        h.Screen.Height = height;
+        h.Load(GameScenes.Game);
+        var board = new BoardView(h);
+        h.StepUntil(() => !board.Loading.Object.ActiveSelf && !board.Guess.BlockingTouch!.ActiveSelf, 600);
+        h.Step();
+        var faults = LayoutCheckTests.Check(h);
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(12)));
+        var strip = h.Find("SaveNotice/btn_SaveNotice").Transform;
+        // as made at the usual size
+        if (textSize == 100) Assert.Equal(new System.Numerics.Vector2(660, 80), strip.Size * strip.LocalScale);
+    }
 }
