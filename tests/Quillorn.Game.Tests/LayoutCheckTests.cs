@@ -24,8 +24,8 @@ public class LayoutCheckTests
 
     public static readonly string[] Screens =
     {
-        "menu", "menu options", "controls", "accessibility", "songs", "ask", "board how-to", "board one row", "board two rows",
-        "board options", "pass panel", "loading", "ending address", "save failure",
+        "menu", "menu options", "silent options", "controls", "accessibility", "songs", "ask", "board how-to", "board one row", "board two rows",
+        "board options", "silent board options", "pass panel", "loading", "ending address", "save failure",
     };
 
     /// <summary>The player's text sizes, in per cent.</summary>
@@ -61,11 +61,13 @@ public class LayoutCheckTests
                 s.SetInt("TEXT_SIZE", textSize);
             });
         if (screen == "save failure") SaveNotice.ShowIfUnkept(h.Runtime);
+        // no sound device: the options say so under their heading
+        h.Audio.IsSilent = screen is "silent options" or "silent board options";
         var resized = way == "resized";
         // resized into: opened in the other arrangement, then turned
         if (resized) Size(h, height > width ? 1280 : 720, height > width ? 720 : 1280);
         else Size(h, width, height);
-        var board = screen.StartsWith("board", StringComparison.Ordinal) || screen is "pass panel" or "loading" or "save failure";
+        var board = screen.StartsWith("board", StringComparison.Ordinal) || screen is "pass panel" or "loading" or "save failure" or "silent board options";
         if (way == "scene change")
         {
             h.Load(GameScenes.Menu);
@@ -91,12 +93,12 @@ public class LayoutCheckTests
         else h.StepSeconds(1);
         switch (screen)
         {
-            case "menu options": h.Tap("btn_Option"); break;
+            case "menu options" or "silent options": h.Tap("btn_Option"); break;
             case "controls": h.Tap("btn_Option"); h.Step(); h.Tap("btn_Controls"); break;
             case "accessibility": h.Tap("btn_Option"); h.Step(); h.Tap("btn_Accessibility"); break;
             case "songs": h.Tap("btn_Songs"); break;
             case "ask": h.Tap("btn_Start"); break;
-            case "board options": h.Press(KeyCode.Escape); break;
+            case "board options" or "silent board options": h.Press(KeyCode.Escape); break;
             case "pass panel": new BoardView(h).Solve(); h.StepSeconds(3); break;
             case "ending address":
                 ((FakeLinkOpener)h.Runtime.Services.Links).Fails = true;

@@ -22,6 +22,9 @@ public static class SoundOptionsPanel
         return option;
     }
 
+    /// <summary>The room the card grows by for the line that says there is no sound device.</summary>
+    private const float SilentNoteRoom = 70;
+
     /// <summary>The menu's options card: music and effects toggles (on = sound on), their volume sliders, the
     /// control that opens the controls card and the back control. Hidden until the options button shows it.</summary>
     public static SceneObject BuildMenu(GameRuntime rt, Transform ui, Option option, MainMenu menu)
@@ -30,22 +33,25 @@ public static class SoundOptionsPanel
         var dim = SceneKit.Panel(rt, "OptionMenu_dim", ui, new PanelArgs { Color = Theme.Dim }.At(Place.FullCanvas));
         dim.BlocksPointer = true;
         dim.Object.SetActive(false);
-        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -240, Width = 620, Height = 780, FitMargin = 10 });
+        // without a sound device the card grows upward to hold the line that says so, two lines at a large text size
+        var room = rt.Audio.IsSilent ? SilentNoteRoom : 0;
+        var down = room / 2;
+        var card = SceneKit.Card(rt, "OptionMenu_panel", ui, new Place { Y = -240 + down, Width = 620, Height = 780 + room, FitMargin = 10 });
         var shown = ui.Object.AddComponent<ShownWith>();
         shown.Leader = card.Object;
         shown.Follower = dim.Object;
         var c = card.Transform;
-        Heading(rt, c, 270, "Options");
+        Heading(rt, c, 270 + down, "Options");
         SpokenScreen.On(card.Object, () => "Options");
 
-        option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Music", Theme.ToggleOn);
-        option.Music_slider = VolumeSlider(rt, c, "Music_slider", 80);
-        Divider(rt, c, 20);
-        option.SFX_toggle = SwitchRow(rt, c, "SFX", -50, "Ui/speaker", "Effects", Theme.ToggleOn);
-        option.SFX_slider = VolumeSlider(rt, c, "SFX_slider", -130);
+        option.Music_toggle = SwitchRow(rt, c, "Music", 160 - down, "Ui/note", "Music", Theme.ToggleOn);
+        option.Music_slider = VolumeSlider(rt, c, "Music_slider", 80 - down);
+        Divider(rt, c, 20 - down);
+        option.SFX_toggle = SwitchRow(rt, c, "SFX", -50 - down, "Ui/speaker", "Effects", Theme.ToggleOn);
+        option.SFX_slider = VolumeSlider(rt, c, "SFX_slider", -130 - down);
         Greys(option.Music_slider, option.Music_toggle);
         Greys(option.SFX_slider, option.SFX_toggle);
-        SilentNote(rt, c);
+        SilentNote(rt, c, 214 - down + room / 2 - 3);
 
         option.Music_toggle.AddChangeHandler(option.Mute_music);
         option.SFX_toggle.AddChangeHandler(option.Mute_sfx);
@@ -54,17 +60,17 @@ public static class SoundOptionsPanel
 
         var access = SceneKit.Button(rt, "btn_Accessibility", c, new ButtonArgs
         {
-            Y = -214, Width = 536, Height = 80, Caption = "Accessibility", FontSize = 42,
+            Y = -214 - down, Width = 536, Height = 80, Caption = "Accessibility", FontSize = 42,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
         });
         var controls = SceneKit.Button(rt, "btn_Controls", c, new ButtonArgs
         {
-            X = -138, Y = -318, Width = 260, Height = 96, Caption = "Controls", FontSize = 44,
+            X = -138, Y = -318 - down, Width = 260, Height = 96, Caption = "Controls", FontSize = 44,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
         });
         var back = SceneKit.Button(rt, "btn_Back", c, new ButtonArgs
         {
-            X = 138, Y = -318, Width = 260, Height = 96, Caption = "Back", FontSize = 50,
+            X = 138, Y = -318 - down, Width = 260, Height = 96, Caption = "Back", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = menu.BackMainMenu,
         });
@@ -104,15 +110,17 @@ public static class SoundOptionsPanel
             Color = Theme.Dim,
         }.At(Place.FullCanvas));
         panel.BlocksPointer = true;
-        var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Width = 620, Height = 700 });
+        var room = rt.Audio.IsSilent ? SilentNoteRoom : 0;
+        var down = room / 2;
+        var card = SceneKit.Card(rt, "Card", panel.Transform, new Place { Y = down, Width = 620, Height = 700 + room, FitMargin = 10 });
         var c = card.Transform;
-        Heading(rt, c, 270, "Options");
+        Heading(rt, c, 270 + down, "Options");
         SpokenScreen.On(panel.Object, () => "Options");
 
-        option.Music_toggle = SwitchRow(rt, c, "Music", 160, "Ui/note", "Mute music", Theme.ToggleMuted);
-        Divider(rt, c, 95);
-        option.SFX_toggle = SwitchRow(rt, c, "SFX", 30, "Ui/speaker", "Mute effects", Theme.ToggleMuted);
-        SilentNote(rt, c);
+        option.Music_toggle = SwitchRow(rt, c, "Music", 160 - down, "Ui/note", "Mute music", Theme.ToggleMuted);
+        Divider(rt, c, 95 - down);
+        option.SFX_toggle = SwitchRow(rt, c, "SFX", 30 - down, "Ui/speaker", "Mute effects", Theme.ToggleMuted);
+        SilentNote(rt, c, 214 - down + room / 2 - 3);
         option.Music_toggle.AddChangeHandler(option.Mute_music_gameplay);
         option.SFX_toggle.AddChangeHandler(option.Mute_sfx_gameplay);
 
@@ -120,13 +128,13 @@ public static class SoundOptionsPanel
 
         var resume = SceneKit.Button(rt, "btn_Resume", c, new ButtonArgs
         {
-            Y = -115, Width = 440, Height = 110, Caption = "Resume", FontSize = 50,
+            Y = -115 - down, Width = 440, Height = 110, Caption = "Resume", FontSize = 50,
             Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
             OnClick = () => panel.Object.SetActive(false),
         });
         var home = SceneKit.Button(rt, "btn_Home", c, new ButtonArgs
         {
-            Y = -245, Width = 440, Height = 100, Caption = "Main menu", FontSize = 44,
+            Y = -245 - down, Width = 440, Height = 100, Caption = "Main menu", FontSize = 44,
             Face = Theme.Sky, Lip = Theme.SkyDeep, Ink = Theme.Light,
             OnClick = () => loading.goHome(GameScenes.Menu),
         });
@@ -155,11 +163,11 @@ public static class SoundOptionsPanel
 
     /// <summary>Without a sound device, one line under the heading says that nothing will be heard; the
     /// switches and volumes are still kept for when there is one.</summary>
-    private static void SilentNote(GameRuntime rt, Transform card)
+    private static void SilentNote(GameRuntime rt, Transform card, float y)
     {
         var note = SceneKit.Label(rt, "Silent_note", card, new LabelArgs
         {
-            Y = 214, Width = RowWidth, Height = 32, Text = "No sound device: the game is silent", FontSize = 28, Color = Theme.InkSoft,
+            Y = y, Width = RowWidth, Height = SilentNoteRoom + 40, Text = "No sound device: the game is silent", FontSize = 28, Color = Theme.InkSoft,
         });
         note.Object.SetActive(rt.Audio.IsSilent);
     }
