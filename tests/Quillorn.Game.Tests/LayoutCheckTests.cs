@@ -29,7 +29,7 @@ public class LayoutCheckTests
     };
 
     /// <summary>The player's text sizes, in per cent.</summary>
-    public static readonly int[] TextSizes = { 100 };
+    public static readonly int[] TextSizes = { 100, 125, 150, 200 };
 
     public static IEnumerable<object[]> Cases() =>
         from size in TextSizes from s in Shapes from w in Ways from screen in Screens select new object[] { size, s.Name, w, screen };
