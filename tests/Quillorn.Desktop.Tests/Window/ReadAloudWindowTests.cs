@@ -12,8 +12,6 @@ namespace Quillorn.Desktop.Tests;
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class ReadAloudWindowTests(ITestOutputHelper output)
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
-
     /// <summary>Level 1 with reading aloud on (and, for the listening test, the music and effects off, so that
     /// whatever the sink hears is speech).</summary>
     private static string Settings(bool readAloud, bool silentOtherwise)
@@ -32,54 +30,26 @@ public sealed class ReadAloudWindowTests(ITestOutputHelper output)
         return ((MemorySettings)store.Backend).Text!;
     }
 
-    /// <summary>The lines the stand-in was given, one a call (the line is its last argument).</summary>
-    private static string[] Said(string record) => File.Exists(record) ? File.ReadAllLines(record) : [];
-
-    private static int WaitForSaid(string record, Func<string, bool> match, string what, GameProcess game, int from = 0)
-    {
-        var deadline = DateTime.UtcNow + Limit;
-        while (DateTime.UtcNow < deadline)
-        {
-            var said = Said(record);
-            for (var i = from; i < said.Length; i++)
-                if (match(said[i])) return i;
-            Thread.Sleep(50);
-        }
-        throw new TimeoutException($"{what} was not said; said: [{string.Join(" | ", Said(record))}]\n{game.Transcript}");
-    }
-
     [WindowFact]
     public void Level_1_reads_its_clue_the_focused_hint_and_a_typed_letter_through_spd_say()
     {
         using var folder = new TestFolder();
-        var bin = Directory.CreateDirectory(folder.File("bin")).FullName;
-        var record = folder.File("said");
-        var spdSay = Path.Combine(bin, "spd-say");
-        File.WriteAllText(spdSay, $"#!/bin/sh\nfor line; do :; done\nprintf '%s\\n' \"$line\" >> '{record}'\n");
-        File.SetUnixFileMode(spdSay, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var speech = new RecordingSpdSay(folder);
         File.WriteAllText(folder.Settings, Settings(readAloud: true, silentOtherwise: false));
-        var env = new Dictionary<string, string> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
-        using var game = GameProcess.StartInWindow(env, "--scene", "1", "--settings", folder.Settings);
+        using var game = GameProcess.StartInWindow(speech.Environment, "--scene", "1", "--settings", folder.Settings);
         game.WaitForLine(l => l == "info: first frame shown", "the first frame");
 
-        var opening = WaitForSaid(record, l => l.StartsWith("Level 1.", StringComparison.Ordinal), "the level", game);
-        Assert.Equal("Level 1. one; mobile phone off; flag: United States. 7 letters.", Said(record)[opening]);
+        var opening = speech.WaitFor(l => l.StartsWith("Level 1.", StringComparison.Ordinal), "the level", game);
+        Assert.Equal("Level 1. one; mobile phone off; flag: United States. 7 letters.", speech.Said[opening]);
         // the loading screen has gone before keys reach the board
         Thread.Sleep(1500);
         var player = new WindowPlayer(game);
-        var hint = -1;
-        for (var tab = 0; tab < 8 && hint < 0; tab++)
-        {
-            var before = Said(record).Length;
-            player.X.Run("key", "--window", player.Window, "Tab");
-            var at = WaitForSaid(record, _ => true, "the control Tab reached", game, before);
-            if (Said(record)[at] == "Hint, 20 coins") hint = at;
-        }
-        Assert.True(hint > opening, $"Tab never reached the hint; said: [{string.Join(" | ", Said(record))}]");
+        var hint = speech.TabTo(player, "Hint, 20 coins");
+        Assert.True(hint > opening);
 
         player.X.Run("key", "--window", player.Window, "o");
-        var letter = WaitForSaid(record, l => l == "O", "the typed letter", game, hint + 1);
-        output.WriteLine(string.Join("\n", Said(record)));
+        var letter = speech.WaitFor(l => l == "O", "the typed letter", game, hint + 1);
+        output.WriteLine(string.Join("\n", speech.Said));
         Assert.True(letter > hint);
         Assert.DoesNotContain(game.Lines, l => l.StartsWith("error:", StringComparison.Ordinal) || l.Contains("Reading aloud failed", StringComparison.Ordinal));
     }
