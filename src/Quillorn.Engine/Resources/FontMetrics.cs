@@ -5,7 +5,7 @@ namespace Quillorn.Engine.Resources;
 
 /// <summary>The advance widths of a TrueType font's letters, read from its file (the character map and the
 /// horizontal metrics), so that a text can be measured as the window draws it without a window: the drawer
-/// advances each letter by its width, with no kerning. A letter the font lacks is measured as the '?' drawn
+/// advances each letter by its width, with no kerning, and a text's size is the height of the font's line. A letter the font lacks is measured as the '?' drawn
 /// in its place.</summary>
 public sealed class FontMetrics : ITextMeasure
 {
@@ -45,14 +45,16 @@ public sealed class FontMetrics : ITextMeasure
         }
         if (!tables.TryGetValue("head", out var head) || !tables.TryGetValue("hhea", out var hhea)
             || !tables.TryGetValue("hmtx", out var hmtx) || !tables.TryGetValue("cmap", out var cmap)) return null;
-        float em = U16(font, head + 18);
+        // a size is the height of the font's line, from its ascender to its descender, as the drawer sizes it
+        float line = (short)U16(font, hhea + 4) - (short)U16(font, hhea + 6);
+        if (line <= 0) line = U16(font, head + 18);
         int metrics = U16(font, hhea + 34);
-        if (em <= 0 || metrics == 0) return null;
+        if (line <= 0 || metrics == 0) return null;
         var glyphs = Glyphs(font, cmap);
         if (glyphs is null) return null;
         var advance = new Dictionary<int, float>(glyphs.Count);
         foreach (var (code, glyph) in glyphs)
-            advance[code] = U16(font, hmtx + 4 * Math.Min(glyph, metrics - 1)) / em;
+            advance[code] = U16(font, hmtx + 4 * Math.Min(glyph, metrics - 1)) / line;
         return new FontMetrics(advance);
     }
 
