@@ -74,4 +74,29 @@ public class TextFitTests
         rt.Canvas.SetTextScale(scale);
         Assert.Equal(grown, rt.Canvas.Grown(size), 0.01f);
     }
+
+    [Theory]
+    // text size, the text's size, its floor => the floor at that size; and whether "1000" fits a box 100 wide
+    [InlineData(1f, 48, 21, 21, true)]
+    [InlineData(2f, 48, 21, 21, true)]    // a balance that does not grow shrinks into its box as at 100 %
+    [InlineData(2f, 42, 21, 21, true)]
+    [InlineData(2f, 30, 21, 42, false)]   // a text that grows keeps its floor as much larger
+    [InlineData(1.5f, 30, 21, 31.5f, false)]
+    public void A_text_that_does_not_grow_keeps_its_own_floor(float scale, float size, float floor, float grownFloor, bool fits)
+    {
+        using var rt = Headless.NewWorld();
+        rt.Canvas.LargeText = 42;
+        rt.Canvas.Measure = new Monospace();
+        rt.Canvas.SetTextScale(scale);
+        Assert.Equal(grownFloor, rt.Canvas.GrownFloor(size, floor), 0.01f);
+        var obj = rt.CreateObject("Balance");
+        obj.Transform.Size = new System.Numerics.Vector2(100, 60);
+        var text = obj.AddComponent<Text>();
+        text.Value = "1000";
+        text.FontSize = size;
+        text.MinFontSize = floor;
+        var fit = text.Fit(rt.Canvas);
+        Assert.Equal(fits, !fit.Overflows);
+        if (fits) Assert.Equal(25, fit.Size, 0.01f);
+    }
 }

@@ -89,6 +89,11 @@ public sealed class Canvas
     /// <summary>The size a text of this size is drawn at with the player's text size.</summary>
     public float Grown(float size) => TextScale <= 1 || size >= LargeText ? size : MathF.Min(size * TextScale, LargeText);
 
+    /// <summary>The smallest a text of this size shrinks to with the player's text size: its floor grown the same
+    /// way, and kept as it is for a text that does not grow (a large caption, a balance in its pill), which
+    /// shrinks into its box as at the usual size rather than running past it.</summary>
+    public float GrownFloor(float size, float floor) => Grown(size) <= size ? floor : Grown(floor);
+
     /// <summary>Sets the player's text size; everything is put in place again for it.</summary>
     public void SetTextScale(float scale)
     {

@@ -26,10 +26,10 @@ public sealed class Text : Behaviour, IVisual
         if (c.A <= 0) return;
         var scale = rect.Height > 0 && Transform.Size.Y > 0 ? rect.Height / Transform.Size.Y : 1f;
         var canvas = Runtime.Canvas;
-        drawer.DrawText(Value, rect, canvas.Grown(FontSize) * scale, c, Align, new TextWrap(MaxLines, canvas.Grown(MinFontSize) * scale));
+        drawer.DrawText(Value, rect, canvas.Grown(FontSize) * scale, c, Align, new TextWrap(MaxLines, canvas.GrownFloor(FontSize, MinFontSize) * scale));
     }
 
     /// <summary>How the text stands in its box as drawn on this canvas, in its own units.</summary>
     public TextFit Fit(Canvas canvas) =>
-        TextFit.Of(canvas.Measure, Value, Transform.Size.X, Transform.Size.Y, canvas.Grown(FontSize), new TextWrap(MaxLines, canvas.Grown(MinFontSize)));
+        TextFit.Of(canvas.Measure, Value, Transform.Size.X, Transform.Size.Y, canvas.Grown(FontSize), new TextWrap(MaxLines, canvas.GrownFloor(FontSize, MinFontSize)));
 }
