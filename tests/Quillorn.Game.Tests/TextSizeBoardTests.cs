@@ -16,7 +16,7 @@ public class TextSizeBoardTests
     private static readonly (int Width, int Height)[] Windows = { (540, 960), (1280, 800), (1280, 720), (1024, 768), (378, 671) };
 
     public static IEnumerable<object[]> Plays() =>
-        from size in TextSizes from level in new[] { 1, 19 } from w in Windows select new object[] { size, level, w.Width, w.Height };
+        from size in TextSizes from level in new[] { 1, 16 } from w in Windows select new object[] { size, level, w.Width, w.Height };
 
     private static GameHarness Open(int level, int textSize, int width, int height)
     {
