@@ -18,12 +18,12 @@ public class TextSizeBoardTests
     public static IEnumerable<object[]> Plays() =>
         from size in TextSizes from level in new[] { 1, 16 } from w in Windows select new object[] { size, level, w.Width, w.Height };
 
-    private static GameHarness Open(int level, int textSize, int width, int height)
+    private static GameHarness Open(int level, int textSize, int width, int height, int coins = 500)
     {
         var h = new GameHarness(seed: s =>
         {
             s.SetInt("LEVEL", level);
-            s.SetInt("COIN", 500);
+            s.SetInt("COIN", coins);
             s.SetString("HINT", "");
             s.SetInt("TEXT_SIZE", textSize);
         });
@@ -106,5 +106,19 @@ public class TextSizeBoardTests
         Assert.Equal(PoolY(plain), PoolY(h), 3);
         var grown = textSize > 100 && !h.Runtime.Canvas.IsLandscape;
         Assert.Equal(grown, at < PoolY(h) - 1);
+    }
+
+    [Theory]
+    [InlineData(100, 1000)]
+    [InlineData(200, 1000)]
+    [InlineData(200, 99999)]
+    [InlineData(150, 12345)]
+    public void The_balance_shrinks_into_its_pill_as_at_the_usual_size_since_it_does_not_grow(int textSize, int coins)
+    {
+        using var h = Open(12, textSize, 540, 960, coins);
+        var amount = h.Find("Coin_amount").GetComponent<Text>()!;
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), amount.Value);
+        Assert.False(amount.Fit(h.Runtime.Canvas).Overflows, amount.Fit(h.Runtime.Canvas).ToString());
+        Holds(h, $"{coins} coins");
     }
 }
