@@ -103,13 +103,15 @@ public class SaveNoticeTests
         from size in new[] { 100, 125, 150, 200 }
         from reason in new[] { "The settings file cannot be written.", "The settings file could not be read, so it is left as it is." }
         from shape in new[] { (540, 960), (900, 900), (720, 960), (1280, 720), (378, 671) }
-        select new object[] { size, reason, shape.Item1, shape.Item2 };
+        from level in new[] { 12, 1 }
+        select new object[] { size, reason, shape.Item1, shape.Item2, level };
 
     [Theory]
     [MemberData(nameof(Sizes))]
-    public void The_strip_holds_its_lines_at_every_text_size_clear_of_the_board(int textSize, string reason, int width, int height)
+    public void The_strip_holds_its_lines_at_every_text_size_clear_of_the_board(int textSize, string reason, int width, int height, int level)
     {
-        var stored = $"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":12}},\"TEXT_SIZE\":{{\"Int\":{textSize}}}}}}}";
+        // level 1 with its how-to line, which moves the portrait board's foot down at a larger text size
+        var stored = $"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":{level}}},\"TEXT_SIZE\":{{\"Int\":{textSize}}}}}}}";
         using var h = new GameHarness(backend: new UnkeptSettings(stored, reason));
         SaveNotice.ShowIfUnkept(h.Runtime);
         h.Screen.Width = width;

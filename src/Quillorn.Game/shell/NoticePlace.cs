@@ -9,7 +9,8 @@ namespace Quillorn.Game.shell;
 /// player's text size: the strip widens (up to the canvas) before a line breaks, and grows in height for what
 /// breaks. It stands at the foot of the canvas, in the room between the board and the banner strip where there is
 /// room for it, and over the banner strip where there is not (a landscape canvas, or a portrait one shorter than
-/// the board's own height), so that it never hides a control of the board.</summary>
+/// the board's own height), so that it never hides a control of the board: where it would still reach the board,
+/// it is drawn smaller.</summary>
 public sealed class NoticePlace : Behaviour, IArranged, ILaysOutChildren
 {
     public Text? Title;
@@ -35,18 +36,40 @@ public sealed class NoticePlace : Behaviour, IArranged, ILaysOutChildren
         var bottom = -canvas.Size.Y / 2;
         var stripTop = bottom + BoardLayout.Strip.Height;
         var scale = MathF.Min(1, MathF.Min(canvas.Size.X / canvas.Design.X, canvas.Size.Y / canvas.Design.Y));
-        // the board's foot, on a portrait canvas: its hints, scaled with the content
-        var boardFoot = -(canvas.Design.Y / 2 - BoardLayout.PortraitFootRise) * scale;
+        var boardFoot = BoardFoot(canvas, scale);
         var room = !canvas.IsLandscape && boardFoot - stripTop >= t.Size.Y + 2 * Gap;
-        // over the banner strip, centred on it, or standing on the canvas's foot as far off it when taller; on a
-        // portrait canvas drawn smaller, as the board is, where it would reach the board's foot
+        // over the banner strip, centred on it, or standing on the canvas's foot as far off it when taller; drawn
+        // smaller where it would reach the board's foot, as the board is on a small canvas, never smaller than
+        // its title is at the usual text size
         var foot = bottom + (BoardLayout.Strip.Height - Made.Y) / 2;
-        var fits = canvas.IsLandscape || room ? 1 : (boardFoot - Gap - foot) / t.Size.Y;
-        var drawn = Math.Clamp(fits, scale, 1);
+        var fits = room ? 1 : (boardFoot - Gap - foot) / t.Size.Y;
+        var least = Title is null ? scale : scale * Title.FontSize / canvas.Grown(Title.FontSize);
+        var drawn = Math.Clamp(fits, MathF.Min(least, 1), 1);
         var over = bottom + MathF.Max(BoardLayout.Strip.Height / 2, foot - bottom + t.Size.Y * drawn / 2);
         var y = room ? stripTop + Gap + t.Size.Y / 2 : over;
         if (t.LocalPosition.Y != y) t.LocalPosition = new Vector3(0, y, t.LocalPosition.Z);
         if (t.LocalScale != drawn) t.LocalScale = drawn;
+    }
+
+    // the lowest edge of what the board shows (its hints, or level 1's how-to line where it reaches lower), as it
+    // stands now; off the board, where the portrait board's hints stand, scaled with the content
+    private static float BoardFoot(Canvas canvas, float scale)
+    {
+        if (Game_control.instance is { IsDestroyed: false, guess: { } guess } && guess.Transform.Parent?.Parent is { } board
+            && board.Object.ActiveInHierarchy)
+        {
+            var lowest = float.PositiveInfinity;
+            for (var i = 0; i < board.ChildCount; i++)
+            {
+                var part = board.GetChild(i);
+                if (!part.Object.ActiveSelf) continue;
+                lowest = MathF.Min(lowest, Canvas.RectOf(part.Object).Bottom);
+                for (var j = 0; j < part.ChildCount; j++)
+                    if (part.GetChild(j).Object.ActiveSelf) lowest = MathF.Min(lowest, Canvas.RectOf(part.GetChild(j).Object).Bottom);
+            }
+            if (lowest < float.PositiveInfinity) return lowest;
+        }
+        return -(canvas.Design.Y / 2 - BoardLayout.PortraitFootRise) * scale;
     }
 
     /// <summary>A new reason, or a new text size, is laid out as the frame is drawn.</summary>
