@@ -49,7 +49,8 @@ public class LayoutCheckTests
 
     private static GameHarness Reach(string screen, string way, int width, int height, int textSize)
     {
-        var level = screen switch { "board how-to" => 1, "board two rows" => 19, "ending address" => 87, _ => 12 };
+        // level 19 has one answer row of eight slots, level 16 two (of 7 and 8); 12, the rest's, has two as well
+        var level = screen switch { "board how-to" => 1, "board one row" => 19, "board two rows" => 16, "ending address" => 87, _ => 12 };
         // the save-failure strip over the board, on a store that cannot keep anything
         var h = screen == "save failure"
             ? new GameHarness(backend: new UnkeptSettings($"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":{level}}},\"COIN\":{{\"Int\":500}},\"TEXT_SIZE\":{{\"Int\":{textSize}}}}}}}", "The settings file cannot be written."))
