@@ -63,6 +63,11 @@ public class TextSizeBoardTests
         h.StepSeconds(2);
         Assert.True(h.Find("btn_nextLevel").ActiveInHierarchy);
         Holds(h, "the pass panel");
+        // the ad watched: the claimed face stands over the reward control
+        h.Tap("btn_Reward");
+        h.StepUntil(() => h.Find("Fake_button").ActiveSelf, 600);
+        h.StepSeconds(2);
+        Holds(h, "the reward claimed");
     }
 
     private static float PoolY(GameHarness h) => Canvas.RectOf(h.Find("Pool")).CenterY;

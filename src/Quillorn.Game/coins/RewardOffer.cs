@@ -19,7 +19,13 @@ public sealed class RewardOffer : Behaviour
     {
         if (ads is null || button is null) return;
         var raised = counter is { endCoin: RaisedReward };
-        if (claimed is not null && claimed.ActiveSelf != raised) claimed.SetActive(raised);
+        if (claimed is not null && claimed.ActiveSelf != raised)
+        {
+            claimed.SetActive(raised);
+            // the claimed face covers the control; the control's own caption goes under it, not through it
+            for (var i = 0; i < button.Transform.ChildCount; i++)
+                if (button.Transform.GetChild(i).Object.GetComponent<Text>() is { } caption) caption.Object.SetActive(!raised);
+        }
         var acts = !raised && ads.CanShow;
         if (button.Interactable != acts) button.Interactable = acts;
     }
