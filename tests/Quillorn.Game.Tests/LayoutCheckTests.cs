@@ -25,7 +25,7 @@ public class LayoutCheckTests
     public static readonly string[] Screens =
     {
         "menu", "menu options", "silent options", "controls", "accessibility", "songs", "ask", "board how-to", "board one row", "board two rows",
-        "board options", "silent board options", "pass panel", "loading", "ending address", "save failure",
+        "board options", "silent board options", "pass panel", "loading", "ending address", "save failure", "menu save failure",
     };
 
     /// <summary>The player's text sizes, in per cent.</summary>
@@ -52,7 +52,8 @@ public class LayoutCheckTests
         // level 19 has one answer row of eight slots, level 16 two (of 7 and 8); 12, the rest's, has two as well
         var level = screen switch { "board how-to" => 1, "board one row" => 19, "board two rows" => 16, "ending address" => 87, _ => 12 };
         // the save-failure strip over the board, on a store that cannot keep anything
-        var h = screen == "save failure"
+        var unkept = screen.EndsWith("save failure", StringComparison.Ordinal);
+        var h = unkept
             ? new GameHarness(backend: new UnkeptSettings($"{{\"Version\":1,\"Values\":{{\"LEVEL\":{{\"Int\":{level}}},\"COIN\":{{\"Int\":500}},\"TEXT_SIZE\":{{\"Int\":{textSize}}}}}}}", "The settings file cannot be written."))
             : new GameHarness(seed: s =>
             {
@@ -61,7 +62,7 @@ public class LayoutCheckTests
                 s.SetString("HINT", "");
                 s.SetInt("TEXT_SIZE", textSize);
             });
-        if (screen == "save failure") SaveNotice.ShowIfUnkept(h.Runtime);
+        if (unkept) SaveNotice.ShowIfUnkept(h.Runtime);
         // no sound device: the options say so under their heading
         h.Audio.IsSilent = screen is "silent options" or "silent board options";
         var resized = way == "resized";

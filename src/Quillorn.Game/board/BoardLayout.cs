@@ -49,9 +49,6 @@ public static class BoardLayout
     public static readonly Vector2 HintSize = new(250, 100);
     public static readonly Vector2 ShareSize = new(104, 100);
 
-    /// <summary>How far above the bottom of the portrait content the board's foot (the hints' lower edge) stands.</summary>
-    public const float PortraitFootRise = 218;
-
     /// <summary>The strip along the bottom of the canvas that the banner fills.</summary>
     public static readonly Place Strip = new() { OnCanvas = true, Anchor = new(0, -1), Y = 50, FillWidth = true, Height = 100 };
 }

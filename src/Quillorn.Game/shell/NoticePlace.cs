@@ -36,24 +36,69 @@ public sealed class NoticePlace : Behaviour, IArranged, ILaysOutChildren
         var bottom = -canvas.Size.Y / 2;
         var stripTop = bottom + BoardLayout.Strip.Height;
         var scale = MathF.Min(1, MathF.Min(canvas.Size.X / canvas.Design.X, canvas.Size.Y / canvas.Design.Y));
-        var boardFoot = BoardFoot(canvas, scale);
+        if (BoardFoot() is not { } boardFoot)
+        {
+            OffTheBoard(canvas, scale);
+            return;
+        }
         var room = !canvas.IsLandscape && boardFoot - stripTop >= t.Size.Y + 2 * Gap;
         // over the banner strip, centred on it, or standing on the canvas's foot as far off it when taller; drawn
         // smaller where it would reach the board's foot, as the board is on a small canvas, never smaller than
         // its title is at the usual text size
         var foot = bottom + (BoardLayout.Strip.Height - Made.Y) / 2;
         var fits = room ? 1 : (boardFoot - Gap - foot) / t.Size.Y;
-        var least = Title is null ? scale : scale * Title.FontSize / canvas.Grown(Title.FontSize);
-        var drawn = Math.Clamp(fits, MathF.Min(least, 1), 1);
+        var drawn = Math.Clamp(fits, MathF.Min(Least(canvas, scale), 1), 1);
         var over = bottom + MathF.Max(BoardLayout.Strip.Height / 2, foot - bottom + t.Size.Y * drawn / 2);
-        var y = room ? stripTop + Gap + t.Size.Y / 2 : over;
+        Stand(room ? stripTop + Gap + t.Size.Y / 2 : over, drawn);
+    }
+
+    // the least the strip is drawn at: never smaller than its title is at the usual text size
+    private float Least(Canvas canvas, float scale) => Title is null ? scale : scale * Title.FontSize / canvas.Grown(Title.FontSize);
+
+    private void Stand(float y, float drawn)
+    {
+        var t = Transform;
         if (t.LocalPosition.Y != y) t.LocalPosition = new Vector3(0, y, t.LocalPosition.Z);
         if (t.LocalScale != drawn) t.LocalScale = drawn;
     }
 
+    // off the board (the menu, the ending) there is no banner strip: the strip stands at the foot of the canvas,
+    // or at its top, whichever leaves clear what the scene shows across the strip's width (a landscape menu's
+    // buttons reach down to the foot, its title leaves the top free), drawn smaller where neither has room
+    private void OffTheBoard(Canvas canvas, float scale)
+    {
+        var t = Transform;
+        var half = canvas.Size.Y / 2;
+        var width = t.Size.X / 2;
+        var (lowest, highest) = (float.PositiveInfinity, float.NegativeInfinity);
+        foreach (var root in Runtime.World.SceneRoots) Reach(root, width, ref lowest, ref highest);
+        var below = MathF.Min(lowest, half) + half - 2 * Gap;
+        var above = half - MathF.Max(highest, -half) - 2 * Gap;
+        var atFoot = below >= t.Size.Y || below >= above;
+        var drawn = Math.Clamp(MathF.Max(below, above) / t.Size.Y, MathF.Min(Least(canvas, scale), 1), 1);
+        var y = atFoot ? Gap - half + t.Size.Y * drawn / 2 : half - Gap - t.Size.Y * drawn / 2;
+        Stand(y, drawn);
+    }
+
+    // the lowest and highest edges of the controls and texts shown that stand across the strip's width
+    private static void Reach(SceneObject o, float halfWidth, ref float lowest, ref float highest)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o.GetComponent<Button>() is not null || o.GetComponent<Text>() is { Value.Length: > 0 })
+        {
+            var r = Canvas.RectOf(o);
+            if (r.Right > -halfWidth && r.Left < halfWidth && r.Width * r.Height > 0)
+            {
+                lowest = MathF.Min(lowest, r.Bottom);
+                highest = MathF.Max(highest, r.Top);
+            }
+        }
+        for (var i = 0; i < o.Transform.ChildCount; i++) Reach(o.Transform.GetChild(i).Object, halfWidth, ref lowest, ref highest);
+    }
+
     // the lowest edge of what the board shows (its hints, or level 1's how-to line where it reaches lower), as it
-    // stands now; off the board, where the portrait board's hints stand, scaled with the content
-    private static float BoardFoot(Canvas canvas, float scale)
+    // stands now; none off the board
+    private static float? BoardFoot()
     {
         if (Game_control.instance is { IsDestroyed: false, guess: { } guess } && guess.Transform.Parent?.Parent is { } board
             && board.Object.ActiveInHierarchy)
@@ -69,7 +114,7 @@ public sealed class NoticePlace : Behaviour, IArranged, ILaysOutChildren
             }
             if (lowest < float.PositiveInfinity) return lowest;
         }
-        return -(canvas.Design.Y / 2 - BoardLayout.PortraitFootRise) * scale;
+        return null;
     }
 
     /// <summary>A new reason, or a new text size, is laid out as the frame is drawn.</summary>
