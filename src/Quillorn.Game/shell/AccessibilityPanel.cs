@@ -38,28 +38,12 @@ public static class AccessibilityPanel
         access.ReadAloud_toggle.AddChangeHandler(access.Read_aloud);
         access.Motion_toggle.AddChangeHandler(access.Calm_motion);
 
-        void Close()
-        {
-            root.Object.SetActive(false);
-            options.SetActive(true);
-        }
         var back = SceneKit.Button(rt, "btn_BackAccess", c, new ButtonArgs
         {
             Y = -270, Width = 440, Height = 110, Caption = "Back", FontSize = 50,
-            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = Close,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
         });
-        SceneKit.Glyph(rt, back, Keymap.Back);
-        var scope = root.Object.AddComponent<KeyScope>();
-        scope.Default = back;
-        scope.Back = Close;
-        scope.On(GameActions.Options, Close);
-
-        open.AddClickHandler(() =>
-        {
-            options.SetActive(false);
-            root.Object.SetActive(true);
-        });
-        root.Object.SetActive(false);
+        SubCard.Bind(rt, root.Object, options, open, back).Default = back;
         return root.Object;
     }
 

@@ -75,11 +75,6 @@ public static class ControlsPanel
             Y = RowTop - listed.Count * RowStep + 5, Width = 600, Height = 50, Text = "", FontSize = 30, Color = Theme.InkSoft,
         });
 
-        void Close()
-        {
-            root.Object.SetActive(false);
-            options.SetActive(true);
-        }
         SceneKit.Button(rt, "btn_ResetKeys", c, new ButtonArgs
         {
             X = -150, Y = -440, Width = 270, Height = 100, Caption = "Reset all", FontSize = 44,
@@ -88,19 +83,9 @@ public static class ControlsPanel
         var back = SceneKit.Button(rt, "btn_BackKeys", c, new ButtonArgs
         {
             X = 150, Y = -440, Width = 270, Height = 100, Caption = "Back", FontSize = 46,
-            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light, OnClick = Close,
+            Face = Theme.Green, Lip = Theme.GreenDeep, Ink = Theme.Light,
         });
-        SceneKit.Glyph(rt, back, Keymap.Back);
-        var scope = root.Object.AddComponent<KeyScope>();
-        scope.Back = Close;
-        scope.On(GameActions.Options, Close);
-
-        open.AddClickHandler(() =>
-        {
-            options.SetActive(false);
-            root.Object.SetActive(true);
-        });
-        root.Object.SetActive(false);
+        SubCard.Bind(rt, root.Object, options, open, back);
         return root.Object;
     }
 }
