@@ -21,6 +21,10 @@ public sealed class CluePartRoom : Behaviour, ILaysOutChildren
     // the room given now, over the part's own height
     private float _extra;
 
+    // what the line's height was last worked out for: the layout runs every frame, the line rarely changes
+    private (string Value, float Width, float Size) _for = ("", -1, -1);
+    private float _need;
+
     /// <summary>How much taller than its own room the line is now.</summary>
     public float Extra => _extra;
 
@@ -38,8 +42,13 @@ public sealed class CluePartRoom : Behaviour, ILaysOutChildren
         var extra = 0f;
         if (Tip is { HoldsRoom: true } && Line.Value.Length > 0)
         {
-            var need = TextFit.HeightFor(canvas.Measure, Line.Value, line.Size.X, canvas.Grown(Line.FontSize), Line.MaxLines);
-            extra = MathF.Max(0, need - _lineHeight);
+            (string Value, float Width, float Size) key = (Line.Value, line.Size.X, canvas.Grown(Line.FontSize));
+            if (key != _for)
+            {
+                _for = key;
+                _need = TextFit.HeightFor(canvas.Measure, key.Value, key.Width, key.Size, Line.MaxLines);
+            }
+            extra = MathF.Max(0, _need - _lineHeight);
         }
         if (extra != _extra)
         {
