@@ -120,11 +120,17 @@ public sealed class NoticePlace : Behaviour, IArranged, ILaysOutChildren
     /// <summary>A new reason, or a new text size, is laid out as the frame is drawn.</summary>
     public void LayOut(Canvas canvas) => OnArrange(canvas);
 
+    // what the strip was last sized for: it is placed every frame it shows, its lines change rarely
+    private (string Title, string Reason, float TitleSize, float ReasonSize, float Canvas) _sizedFor;
+
     private void Size(Canvas canvas)
     {
         if (Title is null || Reason is null) return;
         var titleSize = canvas.Grown(Title.FontSize);
         var reasonSize = canvas.Grown(Reason.FontSize);
+        (string, string, float, float, float) key = (Title.Value, Reason.Value, titleSize, reasonSize, canvas.Size.X);
+        if (key == _sizedFor) return;
+        _sizedFor = key;
         var widest = MathF.Max(Widest(canvas, Title.Value, titleSize), Widest(canvas, Reason.Value, reasonSize));
         var width = Math.Clamp(widest + 2 * Side, Made.X, MathF.Max(Made.X, canvas.Size.X - 2 * Gap));
         // the lines' own width, as made, wider for a line that needs it, at most the strip's less its sides
